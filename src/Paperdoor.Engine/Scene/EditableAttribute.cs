@@ -1,7 +1,7 @@
 namespace Paperdoor.Engine.Scene;
 
-/// <summary>Marks a private field that content may set, like a public field.</summary>
-[AttributeUsage(AttributeTargets.Field)]
+/// <summary>Marks a private field (or a settable property) that content may set, like a public field.</summary>
+[AttributeUsage(AttributeTargets.Field | AttributeTargets.Property)]
 public sealed class EditableAttribute : Attribute
 {
 }
