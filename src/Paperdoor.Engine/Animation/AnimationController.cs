@@ -48,7 +48,7 @@ public sealed class AnimationController : Component
     public float StateTime => (float)_time;
 
     /// <summary>Index in the animation system's list while registered; -1 otherwise.</summary>
-    internal int SystemIndex { get; set; } = -1;
+    [NotCopied] internal int SystemIndex = -1;
 
     /// <summary>Sets a trigger: the transition it names starts (setting it again restarts the clip).</summary>
     public void SetTrigger(string trigger)
