@@ -28,10 +28,10 @@ internal static class ValueReader
             return element.ValueKind == JsonValueKind.String ? Ok(element.GetString(), out value) : Fail(context, path, Mismatch(type, element));
         if (type == typeof(bool))
             return element.ValueKind is JsonValueKind.True or JsonValueKind.False ? Ok(element.GetBoolean(), out value) : Fail(context, path, Mismatch(type, element));
-        if (IsNumber(type))
-            return TryReadNumber(context, element, type, path, out value);
         if (type.IsEnum)
             return TryReadEnum(context, element, type, path, out value);
+        if (IsNumber(type))
+            return TryReadNumber(context, element, type, path, out value);
         if (type == typeof(Vector2) || type == typeof(Vector3))
             return TryReadVector(context, element, type, path, out value);
         if (type == typeof(Color))
@@ -220,7 +220,7 @@ internal static class ValueReader
         return context.Errors.Count == before;
     }
 
-    private static bool IsNumber(Type type) => Type.GetTypeCode(type) is TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16
+    private static bool IsNumber(Type type) => !type.IsEnum && Type.GetTypeCode(type) is TypeCode.Int32 or TypeCode.Int64 or TypeCode.Int16
         or TypeCode.Byte or TypeCode.UInt32 or TypeCode.Single or TypeCode.Double;
 
     private static bool IsRecord(Type type) =>
