@@ -8,10 +8,10 @@ namespace Paperdoor.Engine.Tests.Hosting;
 public class HeadlessHostTests
 {
     private static readonly Dictionary<string, string> TwoScenes = ContentFixture.Files(
-        ("scenes/Boot.json", """{"roots": [{"name": "Boot", "components": [{"type": "SceneSwitcher", "Next": "MainScene", "AfterUpdates": 3}]}]}"""),
+        ("scenes/Boot.json", """{"roots": [{"name": "Boot", "components": [{"type": "SceneHopper", "Next": "MainScene", "AfterUpdates": 3}]}]}"""),
         ("scenes/MainScene.json", """
-            {"executionOrder": {"SceneSwitcher": -1},
-             "roots": [{"name": "Game", "children": [{"name": "Box", "components": [{"type": "Marker", "Value": 7}, {"type": "SceneSwitcher"}]}]},
+            {"executionOrder": {"SceneHopper": -1},
+             "roots": [{"name": "Game", "children": [{"name": "Box", "components": [{"type": "Marker", "Value": 7}, {"type": "SceneHopper"}]}]},
                        {"name": "UI"}]}
             """));
 
@@ -32,7 +32,7 @@ public class HeadlessHostTests
         var marker = host.Get<Marker>("Game/Box");
         Assert.True(marker.Created);
         Assert.Equal(7, marker.Value);
-        Assert.Equal(-1, host.World.ExecutionOrderOf(typeof(SceneSwitcher)));
+        Assert.Equal(-1, host.World.ExecutionOrderOf(typeof(SceneHopper)));
     }
 
     [Fact]
@@ -64,11 +64,11 @@ public class HeadlessHostTests
     {
         var host = Boot("MainScene");
         host.SetField("Game/Box", "Marker", "Value", 12);
-        host.SetField("Game/Box", "SceneSwitcher", "Speed", 2);
-        host.SetField("Game/Box", "SceneSwitcher", "Next", null);
+        host.SetField("Game/Box", "SceneHopper", "Speed", 2);
+        host.SetField("Game/Box", "SceneHopper", "Next", null);
         Assert.Equal(12, host.GetField<int>("Game/Box", "Marker", "Value"));
-        Assert.Equal(2f, host.Get<SceneSwitcher>("Game/Box").Speed);
-        Assert.Null(host.GetField("Game/Box", "SceneSwitcher", "Next"));
+        Assert.Equal(2f, host.Get<SceneHopper>("Game/Box").Speed);
+        Assert.Null(host.GetField("Game/Box", "SceneHopper", "Next"));
         Assert.Equal("Box", host.GetField("Game/Box", "Marker", "Name"));
     }
 
@@ -76,8 +76,8 @@ public class HeadlessHostTests
     {
         { h => h.Find("Game/Crate"), "no object 'Game/Crate': 'Game' has children Box." },
         { h => h.Find("Nowhere"), "no object 'Nowhere': the world has roots Game, UI." },
-        { h => h.GetComponent("Game/Box", "Door"), "'Game/Box' has no Door; it has Marker, SceneSwitcher." },
-        { h => h.Get<SceneSwitcher>("UI"), "'UI' has no SceneSwitcher; it has no components." },
+        { h => h.GetComponent("Game/Box", "Door"), "'Game/Box' has no Door; it has Marker, SceneHopper." },
+        { h => h.Get<SceneHopper>("UI"), "'UI' has no SceneHopper; it has no components." },
         { h => h.GetField("Game/Box", "Marker", "Valu"), "Marker has no field or property 'Valu'; it has " },
         { h => h.SetField("Game/Box", "Marker", "Value", "x"), "cannot put a String into Marker.Value, which is a Int32." },
         { h => h.SetField("Game/Box", "Marker", "Value", null), "Marker.Value is a Int32 and cannot be null." },

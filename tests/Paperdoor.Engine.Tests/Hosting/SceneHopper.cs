@@ -3,7 +3,7 @@ using Paperdoor.Engine.Scene;
 namespace Paperdoor.Engine.Tests.Hosting;
 
 /// <summary>Loads another scene from inside a frame after a number of its own updates.</summary>
-public class SceneSwitcher : Component
+public class SceneHopper : Component
 {
     public string Next = "";
     public int AfterUpdates = 1;
