@@ -39,6 +39,7 @@ public class ContentErrorTests
         { """{"type": "AllKinds", "Picture": "items/key"}""", "$.components[0].Picture: no sprite 'items/key' in sprites/ (looked for .svg); did you mean 'items/Key'?" },
         { """{"type": "AllKinds", "Lettering": "Serif"}""", "$.components[0].Lettering: no font 'Serif' in fonts/ (looked for .ttf, .otf)" },
         { """{"type": "AllKinds", "Spawn": "Missing"}""", "$.components[0].Spawn: no template 'Missing' in templates/ (looked for .json)" },
+        { """{"type": "PickyComponent", "Level": 31}""", "$.components[0].Level: PickyComponent.Level refused the value: levels are 1 to 30" },
         { """{"type": "AllKinds", "Picture": 3}""", "$.components[0].Picture: expected the name of a sprite in sprites/, got the number 3" },
     };
 
