@@ -92,7 +92,8 @@ public sealed class PointerInput
                     Press(hit, new PointerEvent(screen, screen, delta, sample.Button, hit), sample.Button);
                 break;
             case PointerPhase.Move:
-                if (_pressed)
+                // hosts may report a pointer that stands still; that is no drag step
+                if (_pressed && delta != Vector2.Zero)
                     Move(e);
                 break;
             case PointerPhase.Up:
