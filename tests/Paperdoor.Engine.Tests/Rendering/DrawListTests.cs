@@ -110,6 +110,22 @@ public class DrawListTests
         Assert.Equal(0, allocated);
     }
 
+    [Fact]
+    public void A_list_that_grows_past_its_storage_stays_whole_from_frame_to_frame()
+    {
+        for (var i = 0; i < 300; i++)
+            Sprite("S" + i, 0);
+        _world.Step();
+        _world.Step();
+        for (var i = 300; i < 700; i++)
+            Sprite("S" + i, 0);
+        _world.Step();
+        _world.Step();
+
+        Assert.Equal(700, _world.DrawList.Count);
+        Assert.Equal("S699", _world.DrawList[699].Source.Name);
+    }
+
     private SceneObject Sprite(string name, int order, SceneObject? parent = null)
     {
         var obj = _world.CreateObject(name, parent);
