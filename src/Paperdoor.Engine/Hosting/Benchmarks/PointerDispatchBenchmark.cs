@@ -19,6 +19,7 @@ public sealed class PointerDispatchBenchmark
     private readonly World _world;
     private readonly List<BenchmarkTapTarget> _targets = new();
     private readonly int _colliders;
+    private int _frame;
 
     public PointerDispatchBenchmark(EngineServices services, int colliders = 500)
     {
@@ -29,16 +30,19 @@ public sealed class PointerDispatchBenchmark
 
     public World World => _world;
 
+    /// <summary>One frame of the gesture cycle (for a harness that does its own measuring).</summary>
+    public void RunFrame() => Frame(_frame++);
+
     public PointerDispatchResult Run(int frames = 600, int warmupFrames = 120)
     {
         for (var i = 0; i < warmupFrames; i++)
-            Frame(i);
+            RunFrame();
         var eventsBefore = CountEvents();
         var clock = new Stopwatch();
         var bytesBefore = GC.GetAllocatedBytesForCurrentThread();
         clock.Start();
         for (var i = 0; i < frames; i++)
-            Frame(warmupFrames + i);
+            RunFrame();
         clock.Stop();
         var bytes = GC.GetAllocatedBytesForCurrentThread() - bytesBefore;
         return new PointerDispatchResult(_colliders, frames, SamplesPerFrame, CountEvents() - eventsBefore,
