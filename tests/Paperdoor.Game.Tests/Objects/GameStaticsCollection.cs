@@ -1,6 +1,6 @@
 namespace Paperdoor.Game.Tests.Objects;
 
-// SCRATCH until the shared collection lands
+/// <summary>The event bus and the singletons' instance fields are static: classes that touch them run one at a time.</summary>
 [CollectionDefinition(Name, DisableParallelization = true)]
 public sealed class GameStaticsCollection
 {
