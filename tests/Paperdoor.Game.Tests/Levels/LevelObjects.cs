@@ -9,8 +9,13 @@ namespace Paperdoor.Game.Tests.Levels;
 /// <summary>Small builders for contraption fixtures on top of the kit's world.</summary>
 internal static class LevelObjects
 {
-    public static Transform Point(this KitFixture kit, string name, float x, float y) =>
-        kit.Tappable(name, x, y).Transform;
+    /// <summary>A bare place (no collider, so it never takes a tap meant for what lies under it).</summary>
+    public static Transform Point(this KitFixture kit, string name, float x, float y)
+    {
+        var obj = kit.Plain(name);
+        obj.Transform.Position = new Vector3(x, y, 0f);
+        return obj.Transform;
+    }
 
     /// <summary>An object whose collider takes part in trigger contacts (as trigger, body or both).</summary>
     public static SceneObject Contact(this KitFixture kit, string name, float x, float y, bool trigger, bool body, float size = 1f)
