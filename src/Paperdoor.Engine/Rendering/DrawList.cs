@@ -11,6 +11,10 @@ public sealed class DrawList
 {
     private DrawItem[] _items = new DrawItem[256];
     private int _count;
+    // the list being built; compared with the current one, then swapped in
+    private DrawItem[] _building = new DrawItem[256];
+    private int _buildingCount;
+    private DrawListBuilder? _builder;
 
     public int Count => _count;
 
@@ -29,19 +33,55 @@ public sealed class DrawList
 
     public ReadOnlySpan<DrawItem> Items => _items.AsSpan(0, _count);
 
-    public void Clear() => _count = 0;
+    /// <summary>Empties the current list by hand (the next frame's build replaces it anyway).</summary>
+    public void Clear()
+    {
+        if (_count == 0)
+            return;
+        _count = 0;
+        MarkChanged();
+    }
 
+    /// <summary>Appends an item to the current list by hand (the next frame's build replaces it).</summary>
     public void Add(in DrawItem item)
     {
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         _items[_count++] = item;
+        MarkChanged();
     }
 
     internal void Build(World world)
     {
-        _ = world;
+        _buildingCount = 0;
+        (_builder ??= new DrawListBuilder()).Build(world, this);
+        if (!SameAsCurrent())
+        {
+            (_items, _building) = (_building, _items);
+            _count = _buildingCount;
+            MarkChanged();
+        }
+        // when nothing changed the current list stays; stale references in the scratch list are cleared
+        Array.Clear(_building, 0, _buildingCount);
+        _buildingCount = 0;
+    }
+
+    internal void AddBuilt(in DrawItem item)
+    {
+        if (_buildingCount == _building.Length)
+            Array.Resize(ref _building, _building.Length * 2);
+        _building[_buildingCount++] = item;
     }
 
     internal void MarkChanged() => Version++;
+
+    private bool SameAsCurrent()
+    {
+        if (_buildingCount != _count)
+            return false;
+        for (var i = 0; i < _count; i++)
+            if (!DrawItemEquality.Same(_items[i], _building[i]))
+                return false;
+        return true;
+    }
 }

@@ -4,6 +4,7 @@ using Paperdoor.Engine.Physics;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Services;
 using Paperdoor.Engine.Tweening;
+using Paperdoor.Engine.UI;
 
 namespace Paperdoor.Engine.Scene;
 
@@ -55,6 +56,12 @@ public sealed class World
 
     /// <summary>What to draw, rebuilt every frame; the desktop renderer consumes it, tests read it.</summary>
     public DrawList DrawList { get; }
+
+    /// <summary>The main camera: orthographic, 10 units tall, at z = -10.</summary>
+    public Camera MainCamera { get; } = new();
+
+    /// <summary>Measures text labels; the desktop puts its font measurer here.</summary>
+    public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
 
     /// <summary>Name of the scene loaded last.</summary>
     public string? SceneName { get; private set; }

@@ -1,0 +1,7 @@
+namespace Paperdoor.Engine.Input;
+
+/// <summary>The dragging pointer moved.</summary>
+public interface IDragHandler
+{
+    void OnDrag(PointerEvent e);
+}

@@ -1,0 +1,8 @@
+namespace Paperdoor.Engine.Input;
+
+public enum PointerButton : byte
+{
+    Primary,
+    Secondary,
+    Middle,
+}

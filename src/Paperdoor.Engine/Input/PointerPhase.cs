@@ -1,0 +1,8 @@
+namespace Paperdoor.Engine.Input;
+
+public enum PointerPhase : byte
+{
+    Down,
+    Move,
+    Up,
+}

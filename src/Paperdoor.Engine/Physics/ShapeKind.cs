@@ -1,0 +1,7 @@
+namespace Paperdoor.Engine.Physics;
+
+internal enum ShapeKind : byte
+{
+    Box,
+    Circle,
+}
