@@ -1,0 +1,8 @@
+namespace Paperdoor.Engine.Services.Ads;
+
+public enum AdKind
+{
+    None,
+    Interstitial,
+    RewardedVideo,
+}

@@ -1,0 +1,9 @@
+namespace Paperdoor.Engine.Services.Ads;
+
+public enum AdNetworkState
+{
+    NotInitialized,
+    Initializing,
+    Ready,
+    Failed,
+}

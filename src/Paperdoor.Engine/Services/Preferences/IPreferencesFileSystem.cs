@@ -1,0 +1,20 @@
+namespace Paperdoor.Engine.Services.Preferences;
+
+/// <summary>The few file operations the preferences store needs; a seam so tests can interrupt a commit
+/// at any step, as a killed process or a power cut would.</summary>
+public interface IPreferencesFileSystem
+{
+    bool Exists(string path);
+
+    byte[] ReadAllBytes(string path);
+
+    /// <summary>Creates or truncates the file, writes the bytes and flushes them through to the disk.</summary>
+    void WriteDurably(string path, ReadOnlySpan<byte> bytes);
+
+    /// <summary>Renames source over destination in one step (destination may exist).</summary>
+    void Replace(string source, string destination);
+
+    void Delete(string path);
+
+    void CreateDirectory(string path);
+}

@@ -1,0 +1,24 @@
+namespace Paperdoor.Engine.Services.Preferences;
+
+/// <summary>The real disk.</summary>
+public sealed class PhysicalPreferencesFileSystem : IPreferencesFileSystem
+{
+    public static readonly PhysicalPreferencesFileSystem Instance = new();
+
+    public bool Exists(string path) => File.Exists(path);
+
+    public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
+
+    public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
+    {
+        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        stream.Write(bytes);
+        stream.Flush(flushToDisk: true);
+    }
+
+    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+
+    public void Delete(string path) => File.Delete(path);
+
+    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+}
