@@ -1,0 +1,7 @@
+namespace Paperdoor.Engine.Content.Validation;
+
+public enum ContentDocumentKind
+{
+    Scene,
+    Template,
+}

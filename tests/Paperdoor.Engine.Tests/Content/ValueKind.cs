@@ -1,0 +1,8 @@
+namespace Paperdoor.Engine.Tests.Content;
+
+public enum ValueKind
+{
+    None,
+    Small,
+    Large,
+}
