@@ -19,12 +19,12 @@ public sealed class DrawListRenderer
 
     public int ItemsDrawn { get; private set; }
 
-    public void Draw(ReadOnlySpan<DrawItem> items, in ViewTransform view)
+    public void Draw(ReadOnlySpan<DrawItem> items, in PictureView view)
     {
         if (_whiteTexture == 0)
             _whiteTexture = Rlgl.GetTextureIdDefault();
-        var world = view.LayerToPicture(DrawLayer.World);
-        var canvas = view.LayerToPicture(DrawLayer.Canvas);
+        var world = view.WorldToPicture;
+        var canvas = view.CanvasToPicture;
         ItemsDrawn = 0;
         foreach (ref readonly var item in items)
         {
