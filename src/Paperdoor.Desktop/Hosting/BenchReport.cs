@@ -36,7 +36,7 @@ public sealed class BenchReport
         if (_frames == WarmupFrames)
         {
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
-            _allocStart = GC.GetTotalAllocatedBytes(precise: false);
+            _allocStart = GC.GetTotalAllocatedBytes(precise: true);
             _wallStart = Stopwatch.GetTimestamp();
             _drawn = 0;
         }

@@ -33,9 +33,22 @@ public sealed class PictureTarget : IDisposable
         return true;
     }
 
-    public void Begin() => Raylib.BeginTextureMode(_texture);
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
 
-    public void End() => Raylib.EndTextureMode();
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(_texture);
+        // Blend colours as usual but keep the picture opaque: plain alpha blending would also thin the
+        // picture's own alpha under translucent items, and the window would show through when presented.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
 
     /// <summary>Shows the picture in the window with black bars around it.</summary>
     public void Present()

@@ -104,7 +104,8 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
             {
                 var glyph = font.Glyphs[i];
                 float advance = glyph.AdvanceX > 0 ? glyph.AdvanceX : font.Recs[i].Width + glyph.OffsetX;
-                _advances[i] = advance / font.BaseSize;
+                // The built-in font is drawn with a pixel of spacing at its own size, as raylib does.
+                _advances[i] = (advance + (_path is null ? 1f : 0f)) / font.BaseSize;
             }
         }
     }

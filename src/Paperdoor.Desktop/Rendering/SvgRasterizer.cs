@@ -47,10 +47,20 @@ public sealed class SvgRasterizer : IDisposable
         if (_documents.TryGetValue(path, out var svg))
             return svg;
         svg = new SKSvg();
-        if (svg.Load(path) is null)
+        try
+        {
+            if (svg.Load(path) is null)
+                throw new InvalidDataException($"'{path}' is not a readable SVG file.");
+        }
+        catch (System.Xml.XmlException e)
         {
             svg.Dispose();
-            throw new InvalidDataException($"'{path}' is not a readable SVG file.");
+            throw new InvalidDataException($"'{path}' is not a readable SVG file: {e.Message}", e);
+        }
+        catch (InvalidDataException)
+        {
+            svg.Dispose();
+            throw;
         }
         _documents.Add(path, svg);
         return svg;

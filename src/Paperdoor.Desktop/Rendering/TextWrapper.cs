@@ -4,7 +4,8 @@ namespace Paperdoor.Desktop.Rendering;
 
 /// <summary>
 /// Breaks text into lines no wider than a width. Latin scripts break at spaces; Chinese and Japanese break
-/// between any two characters (they have no spaces), but never before closing punctuation. A word wider
+/// between any two characters (they have no spaces), but never before closing punctuation, which may hang
+/// past the width instead. A word wider
 /// than the line is cut where it overflows. Newlines always break.
 /// </summary>
 public static class TextWrapper
@@ -38,9 +39,9 @@ public static class TextWrapper
             }
             float advance = metrics.Advance(cp);
             bool space = cp == ' ' || cp == '\t' || cp == 0x3000;
-            if (wrap && !space && width + advance > maxWidth && i > lineStart)
+            if (wrap && !space && !IsClosingPunctuation(cp) && width + advance > maxWidth && i > lineStart)
             {
-                if (breakEnd < 0 && BreaksBefore(text, i, cp))
+                if (BreaksBefore(text, i, cp))
                 {
                     breakEnd = i;
                     breakNext = i;
