@@ -51,10 +51,11 @@ public static class StartupCommandLine
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after the last frame.", HelpName = "FILE" };
         var autoplay = new Option<bool>("--autoplay") { Description = "Replay the levels' walkthroughs in the window." };
         var bench = new Option<bool>("--bench") { Description = "Print start-up phases and per-frame figures." };
+        var benchScene = new Option<bool>("--bench-scene") { Description = "Show 300 turning sprites and 50 labels instead of the game (with --bench)." };
 
         var root = new RootCommand("Paperdoor, a point-and-click puzzle game.")
         {
-            level, language, reset, window, fullscreen, frames, screenshot, autoplay, bench,
+            level, language, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene,
         };
 
         StartupOptions? options = null;
@@ -71,6 +72,7 @@ public static class StartupCommandLine
                 ScreenshotPath = parsed.GetValue(screenshot),
                 Autoplay = parsed.GetValue(autoplay),
                 Bench = parsed.GetValue(bench),
+                BenchScene = parsed.GetValue(benchScene),
             };
             return 0;
         });

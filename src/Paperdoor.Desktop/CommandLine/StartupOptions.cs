@@ -25,4 +25,7 @@ public sealed record StartupOptions
     public bool Autoplay { get; init; }
 
     public bool Bench { get; init; }
+
+    /// <summary>Show the benchmark load (300 sprites, 50 labels) instead of the game.</summary>
+    public bool BenchScene { get; init; }
 }

@@ -109,7 +109,10 @@ public sealed class DesktopHost
         }
         bench?.Phase("prepare");
 
-        DemoScene.Build(world, content, fontsByLanguage);
+        if (_options.BenchScene)
+            BenchScene.Build(world, content, fontsByLanguage.GetValueOrDefault("English"));
+        else
+            DemoScene.Build(world, content, fontsByLanguage);
         services.Ads.Initialize("paperdoor-desktop");
         bench?.Phase("scene");
 
