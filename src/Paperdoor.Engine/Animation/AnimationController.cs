@@ -48,7 +48,7 @@ public sealed class AnimationController : Component
     public float StateTime => (float)_time;
 
     /// <summary>Index in the animation system's list while registered; -1 otherwise.</summary>
-    internal int SystemIndex { get; set; } = -1;
+    [NotCopied] internal int SystemIndex = -1;
 
     /// <summary>Sets a trigger: the transition it names starts (setting it again restarts the clip).</summary>
     public void SetTrigger(string trigger)
@@ -66,16 +66,14 @@ public sealed class AnimationController : Component
             Enter(transition.To);
     }
 
-    /// <summary>Enters a state by name and plays its clip from the start; false when there is no such state.</summary>
+    /// <summary>Enters a state by name and plays its clip from the start; false when there is no such state
+    /// or the controller is not enabled.</summary>
     public bool Play(string stateName)
     {
         var state = Controller?.FindState(stateName);
-        if (state is null)
+        if (state is null || !_registered)
             return false;
-        if (_registered)
-            Enter(state);
-        else
-            _current = state;
+        Enter(state);
         return true;
     }
 

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 
@@ -24,6 +25,7 @@ public sealed class ContentLibrary : ISceneSource
         Templates = RegisterKind("templates", [".json"], LoadTemplate);
         Sprites = RegisterKind("sprites", [".svg"], LoadSprite);
         Fonts = RegisterKind("fonts", [".ttf", ".otf"], source => new Font(source.Name, source.RelativePath));
+        Animations = RegisterKind("animations", [".json"], LoadAnimation);
     }
 
     /// <summary>A library over a content folder on disk.</summary>
@@ -47,6 +49,9 @@ public sealed class ContentLibrary : ISceneSource
     public AssetKind<Sprite> Sprites { get; }
 
     public AssetKind<Font> Fonts { get; }
+
+    /// <summary>Animation controllers with their clips, content/animations/NAME.json.</summary>
+    public AssetKind<AnimationControllerAsset> Animations { get; }
 
     public IReadOnlyCollection<AssetKind> Kinds => _kinds.Values;
 
@@ -106,6 +111,20 @@ public sealed class ContentLibrary : ISceneSource
         if (found is null)
             problem = $"no asset kind is registered for fields of type {type.Name}";
         return found;
+    }
+
+    private AnimationControllerAsset LoadAnimation(AssetSource source)
+    {
+        try
+        {
+            var asset = AnimationControllerReader.Read(source.ReadAllText(), source.RelativePath);
+            asset.BindSprites(name => Sprites.Exists(name) ? Sprites.Get(name) : null);
+            return asset;
+        }
+        catch (AnimationFormatException e)
+        {
+            throw source.Error(e.Problem + " at " + e.JsonPath);
+        }
     }
 
     // ---- scenes ----

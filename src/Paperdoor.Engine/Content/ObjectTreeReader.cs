@@ -71,7 +71,10 @@ internal static class ObjectTreeReader
             if (nameElement.ValueKind == JsonValueKind.String && !string.IsNullOrEmpty(nameElement.GetString()) && !nameElement.GetString()!.Contains('/'))
                 name = nameElement.GetString();
             else
+            {
                 context.Error(path + ".name", $"expected a non-empty name without '/', got {ContentJson.KindOf(nameElement)}");
+                name = "?";
+            }
         }
 
         if (element.TryGetProperty("template", out var templateElement))

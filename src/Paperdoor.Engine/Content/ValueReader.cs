@@ -67,8 +67,21 @@ internal static class ValueReader
                 context.Error(memberPath, UnknownMember(target.GetType(), property.Name, members));
                 continue;
             }
-            if (TryRead(context, property.Value, member.Type, memberPath, v => member.SetValue(target, v), out var value))
-                member.SetValue(target, value);
+            if (TryRead(context, property.Value, member.Type, memberPath, v => Assign(context, member, target, v, memberPath), out var value))
+                Assign(context, member, target, value, memberPath);
+        }
+    }
+
+    /// <summary>Sets a member; a setter that refuses the value becomes a content error, not a crash.</summary>
+    private static void Assign(BuildContext context, EditableMember member, object target, object? value, string path)
+    {
+        try
+        {
+            member.SetValue(target, value);
+        }
+        catch (System.Reflection.TargetInvocationException e)
+        {
+            context.Error(path, $"{target.GetType().Name}.{member.Name} refused the value: {e.InnerException?.Message ?? e.Message}");
         }
     }
 

@@ -55,14 +55,16 @@ public sealed class DrawList
     {
         _buildingCount = 0;
         (_builder ??= new DrawListBuilder()).Build(world, this);
+        var stale = _buildingCount;
         if (!SameAsCurrent())
         {
+            stale = _count;
             (_items, _building) = (_building, _items);
             _count = _buildingCount;
             MarkChanged();
         }
-        // when nothing changed the current list stays; stale references in the scratch list are cleared
-        Array.Clear(_building, 0, _buildingCount);
+        // the scratch list holds the older of the two lists; drop its references to objects
+        Array.Clear(_building, 0, stale);
         _buildingCount = 0;
     }
 

@@ -105,7 +105,7 @@ internal sealed class RoutineScheduler
             var ready = r.Wait switch
             {
                 RoutineWait.NextFrame => frame >= r.ReadyFrame,
-                RoutineWait.Seconds => now + TimeSlack >= r.WakeTime,
+                RoutineWait.Seconds => frame >= r.ReadyFrame && now + TimeSlack >= r.WakeTime,
                 RoutineWait.Routine => r.Awaited!.IsDone,
                 _ => false,
             };
@@ -163,6 +163,7 @@ internal sealed class RoutineScheduler
                 break;
             case WaitForSeconds w:
                 routine.Wait = RoutineWait.Seconds;
+                routine.ReadyFrame = _world.Time.FrameCount + 1;
                 routine.WakeTime = _world.Time.TimeAsDouble + w.Seconds;
                 break;
             case WaitForEndOfFrame:
