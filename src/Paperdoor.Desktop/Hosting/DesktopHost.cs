@@ -57,6 +57,11 @@ public sealed class DesktopHost
             return 3;
         }
 
+        // The first scene's SVG files are parsed on the worker while the window opens.
+        using var sprites = new SpriteTextureCache(contentRoot, log);
+        var sceneSprites = DemoScene.Sprites(content);
+        sprites.Preload(sceneSprites);
+
         using var window = GameWindow.Open(_options);
         bench?.Phase("window");
         using var picture = new PictureTarget();
@@ -76,7 +81,6 @@ public sealed class DesktopHost
         using var fonts = new FontLibrary(contentRoot, log, CodePoints(services));
         var fontsByLanguage = RegisterFonts(content, fonts);
         world.TextMeasurer = new RaylibTextMeasurer(fonts);
-        using var sprites = new SpriteTextureCache(contentRoot, log);
         var layouts = new TextLayoutCache(fonts);
         var renderer = new DrawListRenderer(sprites, layouts);
         var loading = new LoadingScreen();
@@ -86,27 +90,41 @@ public sealed class DesktopHost
         bench?.Phase("fonts");
 
         // Rasterize the first scene's sprites and build the fonts' atlases behind a progress bar.
-        var sceneSprites = DemoScene.Sprites(content);
         sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
         var faces = fonts.Faces;
         int fontsDone = 0, total = sceneSprites.Count + faces.Count;
-        int frame = 0;
+        double lastLoadingFrame = double.NegativeInfinity;
         while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || fontsDone < faces.Count))
         {
             sprites.Pump(int.MaxValue);
             if (fontsDone < faces.Count)
             {
+                // Atlases are GL textures, built on this thread while the worker rasterizes.
                 faces[fontsDone].Prepare(52f * picture.Letterbox.Scale);
                 faces[fontsDone].Prepare(36f * picture.Letterbox.Scale);
                 fontsDone++;
             }
-            loading.Build((sceneSprites.Count - sprites.Pending + fontsDone) / (float)Math.Max(1, total));
-            DrawPicture(picture, renderer, loading.Items, world);
-            Raylib.BeginDrawing();
-            picture.Present();
-            Raylib.EndDrawing();
-            frame++;
+            else
+            {
+                Thread.Sleep(1);
+            }
+            // Show progress a few times a second; drawing every step would only slow the preparing down.
+            if (Raylib.GetTime() - lastLoadingFrame > 0.1)
+            {
+                int spritesDone = Math.Max(0, sceneSprites.Count - sprites.Pending);
+                loading.Build((spritesDone + fontsDone) / (float)Math.Max(1, total));
+                DrawPicture(picture, renderer, loading.Items, world);
+                Raylib.BeginDrawing();
+                picture.Present();
+                Raylib.EndDrawing();
+                lastLoadingFrame = Raylib.GetTime();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
         }
+        sprites.Pump(int.MaxValue);
         bench?.Phase("prepare");
 
         if (_options.BenchScene)

@@ -20,6 +20,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly BlockingCollection<RasterJob> _jobs = new();
     private readonly ConcurrentQueue<RasterResult> _results = new();
     private readonly Thread _worker;
+    private const int ParseOnly = int.MinValue;
     private int _pending;
     private long _frame;
 
@@ -47,6 +48,16 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var sprite in sprites)
             Request(sprite, RasterSize.StepOf(pictureScale));
+    }
+
+    /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed).</summary>
+    public void Preload(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            Interlocked.Increment(ref _pending);
+            _jobs.Add(new RasterJob(sprite, ParseOnly));
+        }
     }
 
     /// <summary>Uploads finished rasterizations; true when a texture changed (the picture needs a redraw).</summary>
@@ -169,10 +180,30 @@ public sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    private void PreloadSafely(Sprite sprite)
+    {
+        try
+        {
+            _workerRasterizer.Preload(Path.Combine(_contentRoot, sprite.SourcePath));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // Reported when it is rasterized.
+        }
+    }
+
     private void WorkerLoop()
     {
         foreach (var job in _jobs.GetConsumingEnumerable())
+        {
+            if (job.Step == ParseOnly)
+            {
+                PreloadSafely(job.Sprite);
+                Interlocked.Decrement(ref _pending);
+                continue;
+            }
             _results.Enqueue(new RasterResult(job.Sprite, job.Step, RasterizeSafely(_workerRasterizer, job.Sprite, job.Step)));
+        }
     }
 
     public void Dispose()

@@ -42,6 +42,9 @@ public sealed class SvgRasterizer : IDisposable
         return new RasterImage(width, height, pixels);
     }
 
+    /// <summary>Reads and parses a file ahead of its first rasterizing.</summary>
+    public void Preload(string path) => Load(path);
+
     private SKSvg Load(string path)
     {
         if (_documents.TryGetValue(path, out var svg))
