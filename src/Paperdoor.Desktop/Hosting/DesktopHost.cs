@@ -38,7 +38,7 @@ public sealed class DesktopHost
     public int Run()
     {
         var bench = _options.Bench ? new BenchReport(Console.Out, _processStart) : null;
-        var folders = UserFolders.ForCurrentUser();
+        var folders = GameFolders.ForCurrentUser();
         using var log = new StandardLog(Console.Error, folders.LogFile);
         var contentRoot = ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
         if (contentRoot is null)

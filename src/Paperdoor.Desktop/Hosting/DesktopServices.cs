@@ -14,7 +14,7 @@ public sealed class DesktopServices : IDisposable
     public const string AdSettingsFile = "settings/ads.json";
 
     private DesktopServices(StandardLog log, FilePreferences preferences, DesktopAudio audio, CsvLocalization localization,
-        SimulatedAdNetwork ads, PictureTarget picture, UserFolders folders)
+        SimulatedAdNetwork ads, PictureTarget picture, GameFolders folders)
     {
         Log = log;
         Preferences = preferences;
@@ -47,11 +47,11 @@ public sealed class DesktopServices : IDisposable
 
     public SimulatedAdNetwork Ads { get; }
 
-    public UserFolders Folders { get; }
+    public GameFolders Folders { get; }
 
     public EngineServices Engine { get; }
 
-    public static DesktopServices Create(StandardLog log, UserFolders folders, string contentRoot, PictureTarget picture, IAudioDevice audioDevice)
+    public static DesktopServices Create(StandardLog log, GameFolders folders, string contentRoot, PictureTarget picture, IAudioDevice audioDevice)
     {
         var preferences = new FilePreferences(folders.PreferencesFile, log);
         var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log);

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Paperdoor.Engine.Services;
+using Paperdoor.Engine.Services.Platform;
 
 namespace Paperdoor.Desktop.Platform;
 
@@ -22,5 +23,5 @@ public sealed class DesktopPlatformInfo : IPlatformInfo
 
     public int ScreenHeight => _screenSize().Height;
 
-    public string TemporaryCachePath => PrivateFolder.Ensure(_cacheFolder);
+    public string TemporaryCachePath => UserFolders.EnsurePrivateFolder(_cacheFolder);
 }
