@@ -63,6 +63,8 @@ public sealed class DesktopHost
         sprites.Preload(sceneSprites);
 
         using var window = GameWindow.Open(_options);
+        // Textures must go before the window closes (disposal runs in reverse order).
+        using var spritesOnGpu = sprites;
         bench?.Phase("window");
         using var picture = new PictureTarget();
         picture.Fit(window.Letterbox);

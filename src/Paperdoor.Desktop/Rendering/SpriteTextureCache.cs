@@ -23,6 +23,7 @@ public sealed class SpriteTextureCache : IDisposable
     private const int ParseOnly = int.MinValue;
     private int _pending;
     private long _frame;
+    private bool _disposed;
 
     public SpriteTextureCache(string contentRoot, ILog log)
     {
@@ -206,8 +207,12 @@ public sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    /// <summary>Stops the worker and unloads the textures; call while the window (its GL context) still exists.</summary>
     public void Dispose()
     {
+        if (_disposed)
+            return;
+        _disposed = true;
         _jobs.CompleteAdding();
         _worker.Join();
         foreach (var entry in _sprites.Values)
