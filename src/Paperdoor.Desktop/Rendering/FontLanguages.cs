@@ -6,14 +6,15 @@ public static class FontLanguages
     public static string? Guess(string fontName)
     {
         var n = fontName.ToUpperInvariant();
-        if (n.Contains("SC") || n.Contains("HANS") || n.Contains("CN"))
-            return "ChineseSimplified";
-        if (n.Contains("TC") || n.Contains("HANT") || n.Contains("TW"))
-            return "ChineseTraditional";
+        // Region tags before "SC": names such as "NotoSansCJKtc" contain "SC" inside "SansCJK".
         if (n.Contains("JP") || n.Contains("JA"))
             return "Japanese";
         if (n.Contains("KR") || n.Contains("KO"))
             return "Korean";
+        if (n.Contains("TC") || n.Contains("HANT") || n.Contains("TW"))
+            return "ChineseTraditional";
+        if (n.EndsWith("SC") || n.Contains("SC-") || n.Contains("HANS") || n.Contains("CN") || n.Contains("CJKSC"))
+            return "ChineseSimplified";
         return "English";
     }
 }
