@@ -1,3 +1,4 @@
+using Paperdoor.Game.Objects;
 using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Content.Validation;
 using Paperdoor.Game.Core;

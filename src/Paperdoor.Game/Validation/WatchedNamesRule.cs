@@ -1,3 +1,4 @@
+using Paperdoor.Game.Objects;
 using Paperdoor.Engine.Content.Validation;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Core;
