@@ -1,6 +1,7 @@
 using System.Numerics;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Core;
 using Paperdoor.Game.Levels;
 using Paperdoor.Game.Objects;
 using Paperdoor.Game.Tests.Objects;
@@ -62,8 +63,10 @@ public sealed class RecordTests : IDisposable
 
     private SceneObject Load(string name)
     {
+        // as the level flow does: the old level goes, the play state hears the load, the new one is made
         if (_level is not null)
             _kit.World.Destroy(_level);
+        EventManager.FireLevelLoadEvent();
         _level = _kit.World.Instantiate(_library.GetTemplate("Levels/" + name), _levels);
         _kit.Step();
         return _level;
