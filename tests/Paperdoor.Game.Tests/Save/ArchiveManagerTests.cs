@@ -1,0 +1,151 @@
+using Paperdoor.Engine.Services;
+using Paperdoor.Engine.Services.Headless;
+using Paperdoor.Game.Core;
+using Paperdoor.Game.Tests.Objects;
+using Paperdoor.Game.UI;
+
+namespace Paperdoor.Game.Tests.Save;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class ArchiveManagerTests
+{
+    private static MemoryPreferences Stored(params (string Key, object Value)[] values) =>
+        new(values.ToDictionary(v => v.Key, v => v.Value));
+
+    [Fact]
+    public void A_first_run_takes_the_defaults_and_stores_only_the_language_until_the_first_pause()
+    {
+        using var f = new ArchiveFixture();
+        var a = f.Archive;
+        Assert.Equal((1, 1, 1, 0, 0), (a.IsFirstGame, a.IsAdsOn, a.MinUnLockLevel, a.TutorialComplete, a.RateComplete));
+        Assert.Equal(["Language"], f.Store.Committed.Keys);
+        Assert.Equal(["Localization"], f.Localization.LoadedPaths);
+        Assert.Equal("init:", f.Ads.Calls[0][..5]);
+
+        f.World.Pause(true);
+        Assert.Equal(
+            ["IsAdsOn", "IsFirstGame", "Language", "MinUnLockLevel", "Policy", "RateComplete", "TutorialComplete"],
+            f.Store.Committed.Keys.Order());
+    }
+
+    [Fact]
+    public void A_stored_run_reads_its_values_and_a_stored_zero_for_ads_is_not_a_switching_off()
+    {
+        var store = Stored(("IsFirstGame", 0), ("IsAdsOn", 0), ("MinUnLockLevel", 7), ("TutorialComplete", 1), ("RateComplete", 1), ("Language", "Korean"), ("Policy", 1));
+        var removed = 0;
+        using var f = new ArchiveFixture(store);
+        EventManager.OnRemoveAds += () => removed++;
+        var a = f.Archive;
+        Assert.Equal((0, 0, 7, 1, 1, 1), (a.IsFirstGame, a.IsAdsOn, a.MinUnLockLevel, a.TutorialComplete, a.RateComplete, a.Policy));
+        Assert.Equal("Korean", a.Language);
+        Assert.Equal("Korean", f.Localization.CurrentLanguage);
+        Assert.Equal(0, removed);
+    }
+
+    [Theory]
+    [InlineData(SystemLanguage.Chinese, "ChineseSimplified")]
+    [InlineData(SystemLanguage.ChineseSimplified, "ChineseSimplified")]
+    [InlineData(SystemLanguage.ChineseTraditional, "ChineseTraditional")]
+    [InlineData(SystemLanguage.Japanese, "Japanese")]
+    [InlineData(SystemLanguage.Korean, "Korean")]
+    [InlineData(SystemLanguage.Indonesian, "Indonesian")]
+    [InlineData(SystemLanguage.German, "English")]
+    [InlineData(SystemLanguage.English, "English")]
+    public void A_first_run_takes_its_language_from_the_device(SystemLanguage device, string language)
+    {
+        using var f = new ArchiveFixture(language: device);
+        Assert.Equal(language, f.Archive.Language);
+        Assert.Equal(language, f.Store.Committed["Language"]);
+        Assert.Equal(language, f.Localization.CurrentLanguage);
+    }
+
+    [Fact]
+    public void A_run_that_ended_without_a_pause_starts_as_a_first_run_but_keeps_the_language()
+    {
+        var store = Stored(("Language", "Japanese"));
+        using var f = new ArchiveFixture(store, language: SystemLanguage.German);
+        Assert.Equal(1, f.Archive.IsFirstGame);
+        Assert.Equal("Japanese", f.Archive.Language);
+    }
+
+    [Fact]
+    public void The_hint_count_lives_in_the_store_and_notifies_only_on_a_change()
+    {
+        using var f = new ArchiveFixture();
+        var notes = new List<int>();
+        EventManager.OnHintChange += () => notes.Add(f.Store.GetInt("HintCount"));
+        Assert.Equal(0, f.Archive.HintCount);
+        f.Archive.HintCount = 0;
+        Assert.Empty(notes);
+        Assert.False(f.Store.HasKey("HintCount"));
+        f.Archive.HintCount = 2;
+        f.Archive.HintCount = 2;
+        Assert.Equal([2], notes);
+        Assert.False(f.Store.Committed.ContainsKey("HintCount"));
+    }
+
+    [Fact]
+    public void Switching_ads_off_notifies_before_the_store_is_written_and_commits_at_once()
+    {
+        using var f = new ArchiveFixture();
+        var seenInStore = new List<bool>();
+        EventManager.OnRemoveAds += () => seenInStore.Add(f.Store.HasKey("IsAdsOn"));
+        f.Archive.IsAdsOn = 1;
+        Assert.Empty(seenInStore);
+        f.Archive.IsAdsOn = 0;
+        Assert.Equal([false], seenInStore);
+        Assert.Equal(0, f.Store.Committed["IsAdsOn"]);
+    }
+
+    [Theory]
+    [InlineData(true, 1, 1)]
+    [InlineData(false, 1, 0)]
+    public void The_stored_consent_is_read_only_when_the_switch_is_on(bool policyEnable, int stored, int expected)
+    {
+        using var f = new ArchiveFixture(Stored(("IsFirstGame", 0), ("Policy", stored)), policyEnable: policyEnable);
+        Assert.Equal(expected, f.Archive.Policy);
+        f.World.Pause(true);
+        Assert.Equal(expected, f.Store.Committed["Policy"]);
+    }
+
+    [Theory]
+    // highest unlocked, level passed, highest after
+    [InlineData(1, 1, 2)]
+    [InlineData(5, 5, 6)]
+    [InlineData(5, 3, 5)]
+    [InlineData(30, 30, 30)]
+    [InlineData(29, 29, 30)]
+    public void Passing_a_level_raises_the_highest_unlocked_one_and_stores_it_at_once(int highest, int passed, int after)
+    {
+        using var f = new ArchiveFixture();
+        f.Archive.MinUnLockLevel = highest;
+        LevelManager.instance.CurrentLevelNumber = passed;
+        EventManager.FireLevelPassEvent();
+        Assert.Equal(after, f.Archive.MinUnLockLevel);
+        if (after != highest)
+        {
+            // the whole archive is in the store, as a pause would write it, and the UI was told
+            Assert.Equal(after, f.Store.Committed["MinUnLockLevel"]);
+            Assert.True(f.Store.Committed.ContainsKey("IsFirstGame"));
+            Assert.Contains("unlock:" + after, UIManager.instance.Requests);
+        }
+        else
+        {
+            Assert.False(f.Store.Committed.ContainsKey("MinUnLockLevel"));
+        }
+    }
+
+    [Fact]
+    public void Setting_the_same_language_does_nothing_and_another_one_commits_and_tells_the_service()
+    {
+        using var f = new ArchiveFixture();
+        var changes = 0;
+        f.Localization.LanguageChanged += () => changes++;
+        var commits = f.Store.CommitCount;
+        f.Archive.SetLanguage("English");
+        Assert.Equal((commits, 0), (f.Store.CommitCount, changes));
+        f.Archive.SetLanguage("Indonesian");
+        Assert.Equal("Indonesian", f.Store.Committed["Language"]);
+        Assert.Equal(1, changes);
+    }
+}

@@ -1,0 +1,9 @@
+namespace Paperdoor.SoundSynth.Dsp;
+
+public enum FilterKind
+{
+    LowPass,
+    HighPass,
+    BandPass,
+    HighShelf,
+}

@@ -1,0 +1,9 @@
+namespace Paperdoor.SoundSynth.Dsp;
+
+public enum Waveform
+{
+    Sine,
+    Triangle,
+    Saw,
+    Square,
+}
