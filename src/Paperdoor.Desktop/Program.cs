@@ -1,10 +1,17 @@
+using System.Diagnostics;
+using Paperdoor.Desktop.CommandLine;
+using Paperdoor.Desktop.Hosting;
+
 namespace Paperdoor.Desktop;
 
 public static class Program
 {
     public static int Main(string[] args)
     {
-        Console.WriteLine("Paperdoor: the window arrives with the desktop program.");
-        return 0;
+        var start = Stopwatch.GetTimestamp();
+        var options = StartupCommandLine.Parse(args, Console.Out, Console.Error, out var exitCode);
+        if (options is null)
+            return exitCode;
+        return new DesktopHost(options, start).Run();
     }
 }

@@ -1,0 +1,21 @@
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>Finds the game's content folder: beside the program when published, else up from it (a source checkout).</summary>
+public static class ContentFolder
+{
+    public const string Name = "content";
+
+    public static string? Find(params string[] starts)
+    {
+        foreach (var start in starts)
+        {
+            for (var dir = new DirectoryInfo(start); dir is not null; dir = dir.Parent)
+            {
+                var candidate = Path.Combine(dir.FullName, Name);
+                if (Directory.Exists(Path.Combine(candidate, "sprites")))
+                    return candidate;
+            }
+        }
+        return null;
+    }
+}

@@ -1,0 +1,378 @@
+using System.Diagnostics;
+using System.Numerics;
+using Paperdoor.Desktop.Ads;
+using Paperdoor.Desktop.Audio;
+using Paperdoor.Desktop.CommandLine;
+using Paperdoor.Desktop.Demo;
+using Paperdoor.Desktop.Input;
+using Paperdoor.Desktop.Platform;
+using Paperdoor.Desktop.Rendering;
+using Paperdoor.Engine.Content;
+using Paperdoor.Engine.Input;
+using Paperdoor.Engine.Rendering;
+using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Hosting;
+using Paperdoor.Game.Validation;
+using Raylib_cs;
+using EFont = Paperdoor.Engine.Rendering.Font;
+
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>
+/// The program's frame loop: window events, pointer samples, the world's frame, audio, then the picture,
+/// drawn only when something in it changed (an unchanged frame only polls events and sleeps).
+/// </summary>
+public sealed class DesktopHost
+{
+    private const double ResizeSettleSeconds = 0.3;
+    private const double IdleRepaintSeconds = 0.5;
+    private static readonly Engine.Rendering.Color Background = new(0.93f, 0.9f, 0.82f);
+
+    private readonly StartupOptions _options;
+    private readonly long _processStart;
+
+    public DesktopHost(StartupOptions options, long processStart)
+    {
+        _options = options;
+        _processStart = processStart;
+    }
+
+    public int Run()
+    {
+        var bench = _options.Bench ? new BenchReport(Console.Out, _processStart) : null;
+        var folders = GameFolders.ForCurrentUser();
+        using var log = new StandardLog(Console.Error, folders.LogFile);
+        var contentRoot = ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
+        if (contentRoot is null)
+        {
+            log.Error("The content folder was not found beside the program or above it.");
+            return 3;
+        }
+        if (_options.Validate)
+            return GameContentRules.Validate(contentRoot, Console.Out);
+        ContentLibrary content;
+        try
+        {
+            content = GameBoot.OpenContent(contentRoot);
+        }
+        catch (ContentException e)
+        {
+            log.Error(e.Message);
+            return 3;
+        }
+
+        // The first scene's SVG files are parsed on the worker while the window opens.
+        using var sprites = new SpriteTextureCache(contentRoot, log);
+        bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
+        IReadOnlyList<Sprite> sceneSprites;
+        try
+        {
+            sceneSprites = gameMode ? AllSprites(content) : DemoScene.Sprites(content);
+        }
+        catch (ContentException e)
+        {
+            log.Error(e.Message);
+            return 3;
+        }
+        sprites.Preload(sceneSprites);
+
+        using var window = GameWindow.Open(_options);
+        // Textures must go before the window closes (disposal runs in reverse order).
+        using var spritesOnGpu = sprites;
+        bench?.Phase("window");
+        using var picture = new PictureTarget();
+        picture.Fit(window.Letterbox);
+        using var services = DesktopServices.Create(log, folders, contentRoot, picture, new RaylibAudioDevice());
+        if (_options.ResetProgress)
+        {
+            services.Preferences.DeleteAll();
+            services.Preferences.Commit();
+            log.Info("Progress and settings were reset.");
+        }
+        LoadLocalization(services, log);
+        bench?.Phase("services");
+
+        var world = new World(services.Engine, content, _options.Frames is null ? new RealTimeClock() : new FixedStepClock());
+        world.Input.SetWindowSize(window.Width, window.Height);
+        using var fonts = new FontLibrary(contentRoot, log, CodePoints(services));
+        var fontsByLanguage = RegisterFonts(content, fonts);
+        world.TextMeasurer = new RaylibTextMeasurer(fonts);
+        var layouts = new TextLayoutCache(fonts);
+        var renderer = new DrawListRenderer(sprites, layouts);
+        var loading = new LoadingScreen();
+        var ads = new AdOverlayView(services.Ads);
+        var debug = new DebugOverlay();
+        var mouse = new MousePointerSource();
+        bench?.Phase("fonts");
+
+        // Rasterize the first scene's sprites and build the fonts' atlases behind a progress bar.
+        sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
+        var faces = fonts.Faces;
+        int fontsDone = 0, total = sceneSprites.Count + faces.Count;
+        double lastLoadingFrame = double.NegativeInfinity;
+        while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || fontsDone < faces.Count))
+        {
+            sprites.Pump(int.MaxValue);
+            if (fontsDone < faces.Count)
+            {
+                // Atlases are GL textures, built on this thread while the worker rasterizes.
+                faces[fontsDone].Prepare(52f * picture.Letterbox.Scale);
+                faces[fontsDone].Prepare(36f * picture.Letterbox.Scale);
+                fontsDone++;
+            }
+            else
+            {
+                Thread.Sleep(1);
+            }
+            // Show progress a few times a second; drawing every step would only slow the preparing down.
+            if (Raylib.GetTime() - lastLoadingFrame > 0.1)
+            {
+                int spritesDone = Math.Max(0, sceneSprites.Count - sprites.Pending);
+                loading.Build((spritesDone + fontsDone) / (float)Math.Max(1, total));
+                DrawPicture(picture, renderer, loading.Items, world);
+                Raylib.BeginDrawing();
+                picture.Present();
+                Raylib.EndDrawing();
+                lastLoadingFrame = Raylib.GetTime();
+            }
+            else
+            {
+                Raylib.PollInputEvents();
+            }
+        }
+        sprites.Pump(int.MaxValue);
+        bench?.Phase("prepare");
+
+        if (gameMode)
+        {
+            try
+            {
+                GameBoot.BeginRun(content);
+                world.LoadScene(GameBoot.BootScene);
+            }
+            catch (Exception e) when (e is ContentException or InvalidDataException)
+            {
+                // broken content: say why and refuse to start
+                log.Error(e.Message);
+                return 3;
+            }
+        }
+        else
+        {
+            if (_options.BenchScene)
+                BenchScene.Build(world, content, fontsByLanguage.GetValueOrDefault("English"));
+            else
+                DemoScene.Build(world, content, fontsByLanguage);
+            services.Ads.Initialize("paperdoor-desktop");
+        }
+        var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log) : null;
+        bench?.Phase("scene");
+
+        int lastVersion = -1;
+        bool paused = false, wasInteractive = false, settled = true, forceDraw = true;
+        double lastResize = 0, lastPresent = 0;
+        int framesRun = 0;
+        var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                // Closing is the application's pause: the game saves what it must.
+                if (!paused)
+                    world.Pause(true);
+                break;
+            }
+            double now = Raylib.GetTime();
+
+            if (GameWindow.FullscreenKeyPressed())
+                window.ToggleFullscreen();
+            if (Raylib.IsKeyPressed(KeyboardKey.F3))
+            {
+                debug.Visible = !debug.Visible;
+                forceDraw = true;
+            }
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+                BackPressed?.Invoke();
+
+            bool shouldPause = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+            if (shouldPause != paused && _options.Frames is null)
+            {
+                paused = shouldPause;
+                world.Pause(paused);
+            }
+
+            var letterbox = window.Letterbox;
+            if (letterbox != picture.Letterbox)
+            {
+                if (picture.Fit(letterbox))
+                    forceDraw = true;
+                world.Input.SetWindowSize(window.Width, window.Height);
+                view = new PictureView(world.MainCamera.WorldToCanvasPixels, letterbox.Scale);
+                lastResize = now;
+                settled = false;
+                sprites.AllowNewSizes = false;
+                forceDraw = true;
+            }
+            else if (!settled && now - lastResize > ResizeSettleSeconds)
+            {
+                settled = true;
+                sprites.AllowNewSizes = true;
+                forceDraw = true;
+            }
+
+            var samples = mouse.Read();
+            if (ads.CapturesPointer)
+            {
+                foreach (var s in samples)
+                    if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && letterbox.Contains(s.WindowPosition))
+                        ads.Click(letterbox.WindowToReference(s.WindowPosition));
+            }
+            else
+            {
+                foreach (var s in samples)
+                    world.Input.Enqueue(s);
+            }
+
+            director?.BeforeFrame();
+            world.Step();
+            services.Ads.Update(world.Time.DeltaTime);
+            services.Audio.Update();
+
+            var pointerScreen = world.Input.Mapping.WindowToReference(mouse.Position);
+            bool interactive = !ads.CapturesPointer && PointerAffordance.IsInteractive(world.Input.HitTest(pointerScreen));
+            if (interactive != wasInteractive)
+            {
+                Raylib.SetMouseCursor(interactive ? MouseCursor.PointingHand : MouseCursor.Default);
+                wasInteractive = interactive;
+            }
+
+            bool changed = sprites.Pump() | ads.Update() | forceDraw | (debug.Visible && samples.Length > 0);
+            if (world.DrawList.Version != lastVersion)
+            {
+                lastVersion = world.DrawList.Version;
+                changed = true;
+            }
+            framesRun++;
+            bool last = _options.Frames is { } limit && framesRun >= limit;
+            if (changed || last)
+            {
+                picture.Begin();
+                Raylib.ClearBackground(ColorBytes.From(Background));
+                renderer.Draw(world.DrawList.Items, view);
+                renderer.Draw(ads.Items, view);
+                if (debug.Visible)
+                {
+                    var p = world.MainCamera.ScreenToWorld(pointerScreen, 10f);
+                    var picturePoint = (mouse.Position - new Vector2(letterbox.X, letterbox.Y));
+                    debug.Draw(world, view, new Vector2(p.X, p.Y), picturePoint);
+                }
+                picture.End();
+                forceDraw = false;
+            }
+            if (changed || last || now - lastPresent > IdleRepaintSeconds)
+            {
+                Raylib.BeginDrawing();
+                picture.Present();
+                if (last && _options.ScreenshotPath is { } shot)
+                {
+                    if (WindowScreenshot.Write(shot))
+                        log.Info($"Screenshot written to '{shot}'.");
+                    else
+                        log.Error($"The screenshot could not be written to '{shot}'.");
+                }
+                Raylib.EndDrawing();
+                lastPresent = now;
+            }
+            else
+            {
+                // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
+                Raylib.PollInputEvents();
+                SleepUntilNextFrame(now);
+            }
+            if (bench is not null)
+            {
+                if (framesRun == 1)
+                    bench.Phase("first frame");
+                bench.Frame(changed);
+            }
+            if (last)
+                break;
+        }
+        bench?.Finish(sprites.Stalls, sprites.TextureCount);
+        services.Preferences.Commit();
+        return 0;
+    }
+
+    private static IReadOnlyList<Sprite> AllSprites(ContentLibrary content)
+    {
+        var names = content.Sprites.Names;
+        var list = new List<Sprite>(names.Count);
+        foreach (var name in names)
+            list.Add(content.GetSprite(name));
+        return list;
+    }
+
+    /// <summary>Esc: the game's "back".</summary>
+    public event Action? BackPressed;
+
+    private static void SleepUntilNextFrame(double frameStart)
+    {
+        var left = 1.0 / 60.0 - (Raylib.GetTime() - frameStart);
+        if (left > 0.001)
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+
+    private static void DrawPicture(PictureTarget picture, DrawListRenderer renderer, ReadOnlySpan<DrawItem> items, World world)
+    {
+        picture.Begin();
+        Raylib.ClearBackground(ColorBytes.From(Background));
+        renderer.Draw(items, new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale));
+        picture.End();
+    }
+
+    private void LoadLocalization(DesktopServices services, Engine.Services.ILog log)
+    {
+        const string table = "Localization";
+        try
+        {
+            if (File.Exists(services.Localization.PathOf(table)))
+                services.Localization.Load(table);
+            else
+                log.Warn("No localization table in content/localization; texts show their keys.");
+        }
+        catch (Exception e) when (e is IOException or Engine.Services.Localization.LocalizationFormatException)
+        {
+            log.Error(e.Message);
+        }
+        if (_options.Language is { } language)
+            services.Localization.SetLanguage(language);
+    }
+
+    private static IEnumerable<int> CodePoints(DesktopServices services)
+    {
+        var set = new HashSet<int>(services.Localization.CodePoints());
+        foreach (var (_, text) in DemoScene.Greetings)
+            foreach (var r in text.EnumerateRunes())
+                set.Add(r.Value);
+        foreach (var r in (DemoScene.Title + "长的中文句子也会在任何两个字之间换行，直到放得下为止。").EnumerateRunes())
+            set.Add(r.Value);
+        return set;
+    }
+
+    /// <summary>Registers every font in content/fonts and guesses each one's language from its file name.</summary>
+    private static Dictionary<string, EFont> RegisterFonts(ContentLibrary content, FontLibrary fonts)
+    {
+        var byLanguage = new Dictionary<string, EFont>(StringComparer.Ordinal);
+        foreach (var name in content.Fonts.Names)
+        {
+            var font = content.GetFont(name);
+            fonts.Register(font);
+            var language = FontLanguages.Guess(name);
+            if (language is not null)
+                byLanguage.TryAdd(language, font);
+        }
+        if (byLanguage.TryGetValue("English", out var latin))
+            byLanguage.TryAdd("Indonesian", latin);
+        return byLanguage;
+    }
+}

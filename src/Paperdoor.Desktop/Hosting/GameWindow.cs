@@ -1,0 +1,75 @@
+using Paperdoor.Desktop.CommandLine;
+using Paperdoor.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>
+/// The native window: 16:9 by default, resizable (the picture is letterboxed), fullscreen as a borderless
+/// window on F11 and Alt+Enter. raylib's own Esc-to-quit is off: Esc belongs to the game as "back".
+/// </summary>
+public sealed class GameWindow : IDisposable
+{
+    public const string Title = "Paperdoor";
+    private const int MinimumWidth = 320;
+    private const int MinimumHeight = 180;
+
+    private GameWindow()
+    {
+    }
+
+    public int Width => Raylib.GetScreenWidth();
+
+    public int Height => Raylib.GetScreenHeight();
+
+    public Letterbox Letterbox => Letterbox.Fit(Width, Height);
+
+    public bool IsFullscreen { get; private set; }
+
+    public static GameWindow Open(StartupOptions options)
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        // No high-DPI flag: the picture is letterboxed into whatever pixels the window has.
+        Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        var requested = options.Window;
+        Raylib.InitWindow(requested?.Width ?? 1280, requested?.Height ?? 720, Title);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
+        Raylib.SetTargetFPS(60);
+        var window = new GameWindow();
+        if (requested is null)
+            window.FitToMonitor();
+        Raylib.ClearWindowState(ConfigFlags.HiddenWindow);
+        if (options.Fullscreen)
+            window.ToggleFullscreen();
+        return window;
+    }
+
+    /// <summary>The largest 16:9 window that leaves room for the desktop's panels, centred.</summary>
+    private void FitToMonitor()
+    {
+        var monitor = Raylib.GetCurrentMonitor();
+        int mw = Raylib.GetMonitorWidth(monitor), mh = Raylib.GetMonitorHeight(monitor);
+        if (mw <= 0 || mh <= 0)
+            return;
+        var fit = Letterbox.Fit((int)(mw * 0.85f), (int)(mh * 0.85f));
+        int w = Math.Max(MinimumWidth, fit.Width), h = Math.Max(MinimumHeight, fit.Height);
+        Raylib.SetWindowSize(w, h);
+        var origin = Raylib.GetMonitorPosition(monitor);
+        Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
+    }
+
+    /// <summary>F11 or Alt+Enter.</summary>
+    public static bool FullscreenKeyPressed() =>
+        Raylib.IsKeyPressed(KeyboardKey.F11)
+        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+
+    public void ToggleFullscreen()
+    {
+        // Borderless keeps the desktop's video mode: no flicker, no lost context.
+        Raylib.ToggleBorderlessWindowed();
+        IsFullscreen = !IsFullscreen;
+    }
+
+    public void Dispose() => Raylib.CloseWindow();
+}

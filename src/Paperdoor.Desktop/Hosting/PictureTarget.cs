@@ -1,0 +1,78 @@
+using System.Numerics;
+using Paperdoor.Desktop.Rendering;
+using Raylib_cs;
+
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>
+/// The game's picture: a render texture the size of the letterboxed area in window pixels, so every pixel
+/// drawn lands on one window pixel (sprites are rasterized for that size and stay sharp). Kept between frames:
+/// a frame with nothing new only shows it again.
+/// </summary>
+public sealed class PictureTarget : IDisposable
+{
+    private RenderTexture2D _texture;
+
+    public Letterbox Letterbox { get; private set; }
+
+    public bool IsValid => _texture.Id != 0;
+
+    /// <summary>Matches the picture to a window; true when it was made anew (its content is gone).</summary>
+    public bool Fit(Letterbox letterbox)
+    {
+        if (IsValid && letterbox.Width == Letterbox.Width && letterbox.Height == Letterbox.Height)
+        {
+            Letterbox = letterbox;
+            return false;
+        }
+        Letterbox = letterbox;
+        if (IsValid)
+            Raylib.UnloadRenderTexture(_texture);
+        _texture = Raylib.LoadRenderTexture(letterbox.Width, letterbox.Height);
+        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+        return true;
+    }
+
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+
+    public void Begin()
+    {
+        Raylib.BeginTextureMode(_texture);
+        // Blend colours as usual but keep the picture opaque: plain alpha blending would also thin the
+        // picture's own alpha under translucent items, and the window would show through when presented.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    public void End()
+    {
+        Raylib.EndBlendMode();
+        Raylib.EndTextureMode();
+    }
+
+    /// <summary>Shows the picture in the window with black bars around it.</summary>
+    public void Present()
+    {
+        Raylib.ClearBackground(Color.Black);
+        var lb = Letterbox;
+        // Render textures are stored bottom up: flip while copying.
+        Raylib.DrawTexturePro(_texture.Texture,
+            new Rectangle(0, 0, _texture.Texture.Width, -_texture.Texture.Height),
+            new Rectangle(lb.X, lb.Y, lb.Width, lb.Height), Vector2.Zero, 0f, Color.White);
+    }
+
+    /// <summary>The picture's pixels (RGBA, top row first).</summary>
+    public Image ReadPixels()
+    {
+        var image = Raylib.LoadImageFromTexture(_texture.Texture);
+        Raylib.ImageFlipVertical(ref image);
+        return image;
+    }
+
+    public void Dispose()
+    {
+        if (IsValid)
+            Raylib.UnloadRenderTexture(_texture);
+        _texture = default;
+    }
+}

@@ -1,0 +1,229 @@
+using System.Collections.Concurrent;
+using Paperdoor.Engine.Rendering;
+using Paperdoor.Engine.Services;
+using Raylib_cs;
+
+namespace Paperdoor.Desktop.Rendering;
+
+/// <summary>
+/// GPU textures of sprites by (sprite, size step). Rasterizing runs on one worker thread; pixels are uploaded on
+/// the main thread in <see cref="Pump"/>. A sprite with no texture at all is rasterized at once (a stall, counted);
+/// a sprite with a texture of another size is drawn with that one until the right one arrives.
+/// </summary>
+public sealed class SpriteTextureCache : IDisposable
+{
+    private readonly string _contentRoot;
+    private readonly ILog _log;
+    private readonly Dictionary<Sprite, SpriteTextures> _sprites = new(ReferenceEqualityComparer.Instance);
+    private readonly SvgRasterizer _mainRasterizer = new();
+    private readonly SvgRasterizer _workerRasterizer = new();
+    private readonly BlockingCollection<RasterJob> _jobs = new();
+    private readonly ConcurrentQueue<RasterResult> _results = new();
+    private readonly Thread _worker;
+    private const int ParseOnly = int.MinValue;
+    private int _pending;
+    private long _frame;
+    private bool _disposed;
+
+    public SpriteTextureCache(string contentRoot, ILog log)
+    {
+        _contentRoot = contentRoot;
+        _log = log;
+        _worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Sprite rasterizer" };
+        _worker.Start();
+    }
+
+    /// <summary>While false (a resize is in progress), only textures already made are used.</summary>
+    public bool AllowNewSizes { get; set; } = true;
+
+    /// <summary>Rasterizations done on the main thread because a sprite had no texture yet.</summary>
+    public int Stalls { get; private set; }
+
+    /// <summary>Jobs queued or running on the worker.</summary>
+    public int Pending => Volatile.Read(ref _pending);
+
+    public int TextureCount { get; private set; }
+
+    /// <summary>Queues rasterization of sprites at the size they have at a picture scale (before a scene shows).</summary>
+    public void Prepare(IEnumerable<Sprite> sprites, float pictureScale)
+    {
+        foreach (var sprite in sprites)
+            Request(sprite, RasterSize.StepOf(pictureScale));
+    }
+
+    /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed).</summary>
+    public void Preload(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            Interlocked.Increment(ref _pending);
+            _jobs.Add(new RasterJob(sprite, ParseOnly));
+        }
+    }
+
+    /// <summary>Uploads finished rasterizations; true when a texture changed (the picture needs a redraw).</summary>
+    public bool Pump(int maxUploads = 8)
+    {
+        _frame++;
+        var changed = false;
+        while (maxUploads-- > 0 && _results.TryDequeue(out var result))
+        {
+            Interlocked.Decrement(ref _pending);
+            if (result.Image is null)
+                continue;
+            Store(result.Sprite, result.Step, result.Image);
+            changed = true;
+        }
+        if ((_frame & 511) == 0)
+            EvictUnused();
+        return changed;
+    }
+
+    /// <summary>The texture to draw a sprite with when shown at <paramref name="scale"/> picture px per sprite px.</summary>
+    public bool TryGet(Sprite sprite, float scale, out Texture2D texture)
+    {
+        var step = RasterSize.StepOf(scale);
+        if (!_sprites.TryGetValue(sprite, out var entry))
+        {
+            entry = new SpriteTextures();
+            _sprites.Add(sprite, entry);
+        }
+        if (entry.Failed)
+        {
+            texture = default;
+            return false;
+        }
+        if (entry.TryGetExact(step, _frame, out texture))
+            return true;
+        if (entry.TryGetClosest(step, _frame, out texture))
+        {
+            if (AllowNewSizes)
+                Request(sprite, step);
+            return true;
+        }
+        // Nothing to show at all: rasterize now rather than draw a hole.
+        Stalls++;
+        var image = RasterizeSafely(_mainRasterizer, sprite, step);
+        if (image is null)
+        {
+            entry.Failed = true;
+            texture = default;
+            return false;
+        }
+        texture = Store(sprite, step, image);
+        return true;
+    }
+
+    private void Request(Sprite sprite, int step)
+    {
+        if (!_sprites.TryGetValue(sprite, out var entry))
+        {
+            entry = new SpriteTextures();
+            _sprites.Add(sprite, entry);
+        }
+        if (entry.Has(step) || !entry.MarkRequested(step))
+            return;
+        Interlocked.Increment(ref _pending);
+        _jobs.Add(new RasterJob(sprite, step));
+    }
+
+    private Texture2D Store(Sprite sprite, int step, RasterImage image)
+    {
+        var texture = Upload(image);
+        if (!_sprites.TryGetValue(sprite, out var entry))
+        {
+            entry = new SpriteTextures();
+            _sprites.Add(sprite, entry);
+        }
+        entry.Add(step, texture, _frame);
+        TextureCount++;
+        return texture;
+    }
+
+    private static unsafe Texture2D Upload(RasterImage image)
+    {
+        Texture2D texture;
+        fixed (byte* p = image.Rgba)
+        {
+            var native = new Image
+            {
+                Data = p,
+                Width = image.Width,
+                Height = image.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(native);
+        }
+        // New textures are nearest-filtered and repeating; sprites want smooth edges that do not wrap.
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture;
+    }
+
+    private void EvictUnused()
+    {
+        foreach (var entry in _sprites.Values)
+            TextureCount -= entry.EvictOlderThan(_frame - 600);
+    }
+
+    private RasterImage? RasterizeSafely(SvgRasterizer rasterizer, Sprite sprite, int step)
+    {
+        try
+        {
+            var path = Path.Combine(_contentRoot, sprite.SourcePath);
+            return rasterizer.Rasterize(path, RasterSize.Side(sprite.Width, step), RasterSize.Side(sprite.Height, step));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or System.Xml.XmlException)
+        {
+            _log.Error($"Sprite '{sprite.Name}' could not be drawn from '{sprite.SourcePath}': {e.Message}");
+            return null;
+        }
+    }
+
+    private void PreloadSafely(Sprite sprite)
+    {
+        try
+        {
+            _workerRasterizer.Preload(Path.Combine(_contentRoot, sprite.SourcePath));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // Reported when it is rasterized.
+        }
+    }
+
+    private void WorkerLoop()
+    {
+        foreach (var job in _jobs.GetConsumingEnumerable())
+        {
+            if (job.Step == ParseOnly)
+            {
+                PreloadSafely(job.Sprite);
+                Interlocked.Decrement(ref _pending);
+                continue;
+            }
+            _results.Enqueue(new RasterResult(job.Sprite, job.Step, RasterizeSafely(_workerRasterizer, job.Sprite, job.Step)));
+        }
+    }
+
+    /// <summary>Stops the worker and unloads the textures; call while the window (its GL context) still exists.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        _disposed = true;
+        _jobs.CompleteAdding();
+        _worker.Join();
+        foreach (var entry in _sprites.Values)
+            entry.UnloadAll();
+        _sprites.Clear();
+        _mainRasterizer.Dispose();
+        _workerRasterizer.Dispose();
+        _jobs.Dispose();
+    }
+
+    private readonly record struct RasterJob(Sprite Sprite, int Step);
+
+    private readonly record struct RasterResult(Sprite Sprite, int Step, RasterImage? Image);
+}

@@ -1,0 +1,109 @@
+using Raylib_cs;
+
+namespace Paperdoor.Desktop.Rendering;
+
+/// <summary>The textures made for one sprite, a handful of size steps at most.</summary>
+internal sealed class SpriteTextures
+{
+    private readonly List<Slot> _slots = new(2);
+    private readonly HashSet<int> _requested = new();
+
+    public bool Failed { get; set; }
+
+    public bool Has(int step)
+    {
+        foreach (var s in _slots)
+            if (s.Step == step)
+                return true;
+        return false;
+    }
+
+    /// <summary>True the first time a step is asked for.</summary>
+    public bool MarkRequested(int step) => _requested.Add(step);
+
+    public void Add(int step, Texture2D texture, long frame)
+    {
+        _requested.Remove(step);
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            if (_slots[i].Step != step)
+                continue;
+            Raylib.UnloadTexture(_slots[i].Texture);
+            _slots[i] = new Slot(step, texture, frame);
+            return;
+        }
+        _slots.Add(new Slot(step, texture, frame));
+    }
+
+    public bool TryGetExact(int step, long frame, out Texture2D texture)
+    {
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            if (_slots[i].Step != step)
+                continue;
+            _slots[i] = _slots[i] with { LastUsed = frame };
+            texture = _slots[i].Texture;
+            return true;
+        }
+        texture = default;
+        return false;
+    }
+
+    /// <summary>The nearest larger texture, else the largest smaller one.</summary>
+    public bool TryGetClosest(int step, long frame, out Texture2D texture)
+    {
+        int best = -1;
+        for (int i = 0; i < _slots.Count; i++)
+        {
+            if (best < 0)
+            {
+                best = i;
+                continue;
+            }
+            int s = _slots[i].Step, b = _slots[best].Step;
+            bool better = s >= step ? b < step || s < b : b < step && s > b;
+            if (better)
+                best = i;
+        }
+        if (best < 0)
+        {
+            texture = default;
+            return false;
+        }
+        _slots[best] = _slots[best] with { LastUsed = frame };
+        texture = _slots[best].Texture;
+        return true;
+    }
+
+    /// <summary>Unloads textures last used before a frame, always keeping the most recently used one.</summary>
+    public int EvictOlderThan(long frame)
+    {
+        if (_slots.Count < 2)
+            return 0;
+        int newest = 0;
+        for (int i = 1; i < _slots.Count; i++)
+            if (_slots[i].LastUsed > _slots[newest].LastUsed)
+                newest = i;
+        int removed = 0;
+        for (int i = _slots.Count - 1; i >= 0; i--)
+        {
+            if (i == newest || _slots[i].LastUsed >= frame)
+                continue;
+            Raylib.UnloadTexture(_slots[i].Texture);
+            _slots.RemoveAt(i);
+            if (i < newest)
+                newest--;
+            removed++;
+        }
+        return removed;
+    }
+
+    public void UnloadAll()
+    {
+        foreach (var s in _slots)
+            Raylib.UnloadTexture(s.Texture);
+        _slots.Clear();
+    }
+
+    private readonly record struct Slot(int Step, Texture2D Texture, long LastUsed);
+}

@@ -1,0 +1,82 @@
+using Paperdoor.Desktop.CommandLine;
+
+namespace Paperdoor.Desktop.Tests.CommandLine;
+
+public class StartupCommandLineTests
+{
+    private static (StartupOptions? Options, int Code, string Output, string Error) Parse(params string[] args)
+    {
+        var output = new StringWriter();
+        var error = new StringWriter();
+        var options = StartupCommandLine.Parse(args, output, error, out var code);
+        return (options, code, output.ToString(), error.ToString());
+    }
+
+    [Fact]
+    public void Every_option_reaches_the_startup_options()
+    {
+        var (options, code, _, error) = Parse("--level", "30", "--lang", "ChineseTraditional", "--reset-progress", "--window", "1280x720",
+            "--fullscreen", "--frames", "5", "--screenshot", "shot.png", "--autoplay", "--bench");
+
+        Assert.Equal("", error);
+        Assert.Equal(0, code);
+        Assert.Equal(new StartupOptions
+        {
+            Level = 30, Language = "ChineseTraditional", ResetProgress = true, Window = new WindowSize(1280, 720), Fullscreen = true,
+            Frames = 5, ScreenshotPath = "shot.png", Autoplay = true, Bench = true,
+        }, options);
+    }
+
+    [Fact]
+    public void No_arguments_start_the_game_with_defaults()
+    {
+        var (options, code, _, _) = Parse();
+
+        Assert.Equal(0, code);
+        Assert.Equal(new StartupOptions(), options);
+    }
+
+    [Theory]
+    [InlineData("--level", "0", "--level")]
+    [InlineData("--level", "31", "--level")]
+    [InlineData("--level", "three", "--level")]
+    [InlineData("--lang", "Klingon", "Klingon")]
+    [InlineData("--lang", "english", "english")]
+    [InlineData("--window", "1280", "--window")]
+    [InlineData("--window", "1280x", "--window")]
+    [InlineData("--window", "10x10", "--window")]
+    [InlineData("--window", "-5x720", "--window")]
+    [InlineData("--frames", "0", "--frames")]
+    [InlineData("--bogus", "1", "--bogus")]
+    public void A_wrong_value_quits_with_a_message_naming_it(string option, string value, string named)
+    {
+        var (options, code, _, error) = Parse(option, value);
+
+        Assert.Null(options);
+        Assert.NotEqual(0, code);
+        Assert.Contains(named, error);
+    }
+
+    [Fact]
+    public void Help_lists_every_option_and_starts_nothing()
+    {
+        var (options, code, output, _) = Parse("--help");
+
+        Assert.Null(options);
+        Assert.Equal(0, code);
+        foreach (var name in new[] { "--level", "--lang", "--reset-progress", "--window", "--fullscreen", "--frames", "--screenshot", "--autoplay", "--bench" })
+            Assert.Contains(name, output);
+    }
+
+    [Theory]
+    [InlineData("English")]
+    [InlineData("ChineseSimplified")]
+    [InlineData("ChineseTraditional")]
+    [InlineData("Japanese")]
+    [InlineData("Korean")]
+    [InlineData("Indonesian")]
+    public void Each_shipped_language_is_accepted(string language)
+    {
+        Assert.Equal(language, Parse("--lang", language).Options?.Language);
+    }
+}
