@@ -53,9 +53,12 @@ public static class StartupCommandLine
         var bench = new Option<bool>("--bench") { Description = "Print start-up phases and per-frame figures." };
         var benchScene = new Option<bool>("--bench-scene") { Description = "Show 300 turning sprites and 50 labels instead of the game (with --bench)." };
 
+        var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
+        var validate = new Option<bool>("--validate") { Description = "Check every scene and template of the content folder, print the problems and quit." };
+
         var root = new RootCommand("Paperdoor, a point-and-click puzzle game.")
         {
-            level, language, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene,
+            level, language, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, demo, validate,
         };
 
         StartupOptions? options = null;
@@ -73,6 +76,8 @@ public static class StartupCommandLine
                 Autoplay = parsed.GetValue(autoplay),
                 Bench = parsed.GetValue(bench),
                 BenchScene = parsed.GetValue(benchScene),
+                Demo = parsed.GetValue(demo),
+                Validate = parsed.GetValue(validate),
             };
             return 0;
         });

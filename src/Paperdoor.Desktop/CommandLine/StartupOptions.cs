@@ -28,4 +28,10 @@ public sealed record StartupOptions
 
     /// <summary>Show the benchmark load (300 sprites, 50 labels) instead of the game.</summary>
     public bool BenchScene { get; init; }
+
+    /// <summary>Show the renderer's demo scene instead of the game.</summary>
+    public bool Demo { get; init; }
+
+    /// <summary>Validate the content and quit.</summary>
+    public bool Validate { get; init; }
 }

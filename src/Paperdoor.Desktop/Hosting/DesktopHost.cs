@@ -11,6 +11,8 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Hosting;
+using Paperdoor.Game.Validation;
 using Raylib_cs;
 using EFont = Paperdoor.Engine.Rendering.Font;
 
@@ -46,10 +48,12 @@ public sealed class DesktopHost
             log.Error("The content folder was not found beside the program or above it.");
             return 3;
         }
+        if (_options.Validate)
+            return GameContentRules.Validate(contentRoot, Console.Out);
         ContentLibrary content;
         try
         {
-            content = new ContentLibrary(contentRoot);
+            content = GameBoot.OpenContent(contentRoot);
         }
         catch (ContentException e)
         {
@@ -59,7 +63,17 @@ public sealed class DesktopHost
 
         // The first scene's SVG files are parsed on the worker while the window opens.
         using var sprites = new SpriteTextureCache(contentRoot, log);
-        var sceneSprites = DemoScene.Sprites(content);
+        bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
+        IReadOnlyList<Sprite> sceneSprites;
+        try
+        {
+            sceneSprites = gameMode ? AllSprites(content) : DemoScene.Sprites(content);
+        }
+        catch (ContentException e)
+        {
+            log.Error(e.Message);
+            return 3;
+        }
         sprites.Preload(sceneSprites);
 
         using var window = GameWindow.Open(_options);
@@ -129,11 +143,29 @@ public sealed class DesktopHost
         sprites.Pump(int.MaxValue);
         bench?.Phase("prepare");
 
-        if (_options.BenchScene)
-            BenchScene.Build(world, content, fontsByLanguage.GetValueOrDefault("English"));
+        if (gameMode)
+        {
+            try
+            {
+                GameBoot.BeginRun(content);
+                world.LoadScene(GameBoot.BootScene);
+            }
+            catch (Exception e) when (e is ContentException or InvalidDataException)
+            {
+                // broken content: say why and refuse to start
+                log.Error(e.Message);
+                return 3;
+            }
+        }
         else
-            DemoScene.Build(world, content, fontsByLanguage);
-        services.Ads.Initialize("paperdoor-desktop");
+        {
+            if (_options.BenchScene)
+                BenchScene.Build(world, content, fontsByLanguage.GetValueOrDefault("English"));
+            else
+                DemoScene.Build(world, content, fontsByLanguage);
+            services.Ads.Initialize("paperdoor-desktop");
+        }
+        var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
@@ -201,6 +233,7 @@ public sealed class DesktopHost
                     world.Input.Enqueue(s);
             }
 
+            director?.BeforeFrame();
             world.Step();
             services.Ads.Update(world.Time.DeltaTime);
             services.Audio.Update();
@@ -268,6 +301,15 @@ public sealed class DesktopHost
         bench?.Finish(sprites.Stalls, sprites.TextureCount);
         services.Preferences.Commit();
         return 0;
+    }
+
+    private static IReadOnlyList<Sprite> AllSprites(ContentLibrary content)
+    {
+        var names = content.Sprites.Names;
+        var list = new List<Sprite>(names.Count);
+        foreach (var name in names)
+            list.Add(content.GetSprite(name));
+        return list;
     }
 
     /// <summary>Esc: the game's "back".</summary>

@@ -9,6 +9,7 @@ public static class GameContentRules
     [
         new SoundNamesRule(),
         .. KitContentRules.All,
+        .. ContraptionContentRules.All,
     ];
 
     /// <summary>Validates a content folder and prints the problems; 0 when clean.</summary>

@@ -37,6 +37,9 @@ public static class WatchedAnimations
                 if (door.HasPassAnimation)
                     Add(into, door, door.PassAnimator, "AnimationTrigger", nameof(DoorObject.PassAnimator));
                 break;
+            default:
+                ContraptionWatchedAnimations.Collect(component, into);
+                break;
         }
     }
 

@@ -55,6 +55,9 @@ public sealed class TweenAnimationBenchmark
 
     public int Clips { get; }
 
+    /// <summary>One frame of the loaded world, for a harness that times frames itself.</summary>
+    public void RunFrame() => _world.Step(Step);
+
     /// <summary>Warms up, then measures <paramref name="frames"/> frames twice: whole frames, then the two phases alone.</summary>
     public TweenAnimationBenchmarkResult Run(int frames = 600, int warmupFrames = 120)
     {

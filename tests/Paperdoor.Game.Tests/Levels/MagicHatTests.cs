@@ -1,0 +1,159 @@
+using System.Numerics;
+using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Levels;
+using Paperdoor.Game.Tests.Objects;
+
+namespace Paperdoor.Game.Tests.Levels;
+
+[Collection(GameStaticsCollection.Name)]
+public sealed class MagicHatTests : IDisposable
+{
+    private static readonly Vector3 Opening = new(0f, 0.5f, 0f);
+    private static readonly Vector3 Magic = new(2f, 2.5f, 0f);
+
+    private readonly KitFixture _kit = new();
+    private readonly Finger _finger;
+    private readonly MagicHat _hat;
+
+    public MagicHatTests()
+    {
+        _finger = new Finger(_kit.World, _kit.Pointer);
+        _hat = (MagicHat)_kit.Tappable("Hat", 0f, 0f, size: 3f).AddComponent(new MagicHat
+        {
+            MinTargetAngle = 80f,
+            MaxTargetAngle = 100f,
+            CatSleep = Animal("CatSleepOut"),
+            Dog = Animal("DogOut"),
+            Bunny = Animal("BunnyOut"),
+            Paper = Animal("Paper"),
+            CatTarget = _kit.Point("CatTarget", -6f, -3f),
+            DogTarget = _kit.Point("DogTarget", -4f, -3f),
+            BunnyTarget = _kit.Point("BunnyTarget", 4f, -3f),
+            PaperTarget = _kit.Point("PaperTarget", 6f, -3f),
+            MagicTarget = _kit.Point("MagicTarget", Magic.X, Magic.Y),
+            StartPosition = _kit.Point("Opening", Opening.X, Opening.Y),
+        });
+    }
+
+    public void Dispose() => _kit.Dispose();
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");
+
+    private SceneObject Animal(string name)
+    {
+        var animal = _kit.Plain(name, active: false);
+        animal.Transform.Position = new Vector3(-7f, 4f, 0f);
+        return animal;
+    }
+
+    private SceneObject? PutIn(string item)
+    {
+        _kit.Choose(item);
+        _kit.Tap(_hat);
+        return item switch { "CatSleep" => _hat.Dog, "Dog" => _hat.Bunny, "Bunny" => _hat.CatSleep, _ => null };
+    }
+
+    public static TheoryData<string, string> Cycle => new()
+    {
+        { "CatSleep", "DogOut" },
+        { "Dog", "BunnyOut" },
+        { "Bunny", "CatSleepOut" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Cycle))]
+    public void The_animal_put_in_brings_the_next_one_out_from_the_opening_to_the_magic_place(string item, string comesOut)
+    {
+        _kit.Choose(item);
+        _kit.Tap(_hat);
+        var animal = _kit.World.Find(comesOut)!;
+
+        Assert.True(animal.ActiveSelf);
+        Assert.Equal(["ItemUseSuccess"], _kit.Events);
+        Assert.Null(_kit.Play.CurrentItemData);
+        Assert.Equal(1, _kit.World.Roots.Count(r => r.ActiveSelf && r.Name.EndsWith("Out")));
+
+        // from the opening, with no easing curve: half the time is half the way
+        _kit.Wait(0.25f - KitFixture.Frame);
+        AssertNear(Vector3.Lerp(Opening, Magic, 0.5f), animal.At());
+        _kit.Wait(0.3f);
+        Assert.Equal(Magic, animal.At());
+    }
+
+    [Fact]
+    public void The_cycle_goes_round_as_often_as_the_animals_are_put_back()
+    {
+        string[] order = ["CatSleep", "Dog", "Bunny", "CatSleep", "Dog"];
+        foreach (var item in order)
+        {
+            var animal = PutIn(item)!;
+            _kit.Wait(0.6f);
+            Assert.Equal(Magic, animal.At());
+            // collected again: the level hides it until it comes out once more
+            animal.SetActive(false);
+        }
+        Assert.Equal(order.Length, _kit.Count("ItemUseSuccess"));
+        Assert.True(_hat.Clickable);
+    }
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("Stone")]
+    [InlineData("dog")]
+    [InlineData("Paper")]
+    public void A_tap_with_no_item_or_a_foreign_one_does_nothing_and_the_item_stays_chosen(string? item)
+    {
+        var chosen = item is null ? null : _kit.Choose(item);
+
+        _kit.Tap(_hat);
+        _kit.Step();
+
+        Assert.Empty(_kit.Events);
+        Assert.Same(chosen, _kit.Play.CurrentItemData);
+        Assert.DoesNotContain(_kit.World.Roots, r => r.ActiveSelf && (r.Name.EndsWith("Out") || r.Name == "Paper"));
+    }
+
+    [Fact]
+    public void Turned_to_its_target_the_hat_lets_everything_out_to_its_place_and_then_neither_turns_nor_takes_items()
+    {
+        _finger.TurnDial(_hat.Object, 90f);
+
+        Assert.Equal(["Achievement"], _kit.Sounds);
+        Assert.All([_hat.CatSleep, _hat.Dog, _hat.Bunny, _hat.Paper], a => Assert.True(a.ActiveSelf));
+        Assert.False(_hat.IsRotatable);
+        Assert.False(_hat.Clickable);
+
+        // linear and all at once: halfway at half the time, the animals from the opening,
+        // the paper from where it lay
+        _kit.Wait(0.5f - KitFixture.Frame);
+        AssertNear(Vector3.Lerp(Opening, _hat.CatTarget.Position, 0.5f), _hat.CatSleep.At());
+        AssertNear(Vector3.Lerp(Opening, _hat.DogTarget.Position, 0.5f), _hat.Dog.At());
+        AssertNear(Vector3.Lerp(Opening, _hat.BunnyTarget.Position, 0.5f), _hat.Bunny.At());
+        AssertNear(Vector3.Lerp(new Vector3(-7f, 4f, 0f), _hat.PaperTarget.Position, 0.5f), _hat.Paper.At());
+
+        _kit.Wait(0.55f);
+        Assert.Equal(_hat.CatTarget.Position, _hat.CatSleep.At());
+        Assert.Equal(_hat.DogTarget.Position, _hat.Dog.At());
+        Assert.Equal(_hat.BunnyTarget.Position, _hat.Bunny.At());
+        Assert.Equal(_hat.PaperTarget.Position, _hat.Paper.At());
+
+        var angle = _hat.Transform.EulerAngles.Z;
+        _finger.TurnDial(_hat.Object, -60f);
+        _kit.Choose("Dog");
+        _kit.Tap(_hat);
+        Assert.Equal(angle, _hat.Transform.EulerAngles.Z);
+        Assert.Empty(_kit.Events);
+        Assert.NotNull(_kit.Play.CurrentItemData);
+    }
+
+    [Fact]
+    public void Turned_outside_its_target_the_hat_stays_a_hat()
+    {
+        _finger.TurnDial(_hat.Object, 45f);
+
+        Assert.Empty(_kit.Sounds);
+        Assert.True(_hat.IsRotatable);
+        Assert.False(_hat.Paper.ActiveSelf);
+    }
+}
