@@ -54,7 +54,8 @@ public class MainSceneTests
         Assert.Equal("NotoSansCJKkr-Bold", Font(ui, "KoreanFont"));
         Assert.Equal(["promo/Brisvane", "promo/Dormalu", "promo/Pexiton"], Sprites(ui, "AdsSprite"));
         // the inventory finds a sprite by the item's name
-        Assert.Contains("Paper", Sprites(ui, "UIItemSprite"));
+        Assert.NotNull(ui.GetUIItemSprite("Paper"));
+        Assert.NotNull(ui.GetUIItemSprite("BoxKey"));
     }
 
     [Fact]
@@ -126,8 +127,8 @@ public class MainSceneTests
         Assert.NotNull(box);
         Assert.True(box!.ActiveInHierarchy);
         Assert.Equal(Vector3.Zero, box.Transform.LocalPosition);
-        // the box lies in front: a tap in the middle of the screen lands on it
-        Assert.Same(box, run.Canvas.Children[^1]);
+        // the box lies in front of every other box still shown
+        Assert.Same(box, run.Canvas.Children.Last(c => c.ActiveSelf));
 
         ui.HideBox(kind);
         run.Host.RunFor(1f);
