@@ -326,10 +326,7 @@ public class AnimationControllerTests
         }
         for (var i = 0; i < 60; i++)
             world.Animations.Update(1f / 60f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 120; i++)
-            world.Animations.Update(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Of(() => world.Animations.Update(1f / 60f), 120));
         Assert.Equal(200, world.Animations.ControllerCount);
     }
 

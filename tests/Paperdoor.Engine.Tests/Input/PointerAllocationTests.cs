@@ -13,6 +13,6 @@ public class PointerAllocationTests
         var result = scenario.Run(frames: 96, warmupFrames: 48);
 
         Assert.True(result.EventsDelivered > 0);
-        Assert.Equal(0, result.BytesPerFrame);
+        Assert.Equal(0, SteadyAllocations.Of(scenario.RunFrame, 96));
     }
 }

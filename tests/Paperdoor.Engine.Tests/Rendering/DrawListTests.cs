@@ -102,12 +102,7 @@ public class DrawListTests
         for (var i = 0; i < 5; i++)
             _world.Step();
 
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 20; i++)
-            _world.Step();
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
-
-        Assert.Equal(0, allocated);
+        Assert.Equal(0, SteadyAllocations.Of(_world.Step, 20));
     }
 
     [Fact]

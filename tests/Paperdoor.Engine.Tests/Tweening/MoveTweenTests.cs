@@ -207,10 +207,7 @@ public class MoveTweenTests
             world.CreateObject("box" + i).Transform.MoveTo(new Vector3(i, 1f, 0f), 100f).SetEase((Ease)(i % 3));
         for (var i = 0; i < 10; i++)
             world.Tweens.Update(1f / 60f);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            world.Tweens.Update(1f / 60f);
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocations.Of(() => world.Tweens.Update(1f / 60f), 100));
         Assert.Equal(1000, world.Tweens.RunningCount);
     }
 
