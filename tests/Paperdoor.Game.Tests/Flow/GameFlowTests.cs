@@ -44,6 +44,7 @@ public sealed class GameFlowTests : IDisposable
         run.Ads.RaiseInitSucceeded();
         Assert.Equal(["banner:flow-banner:Standard:Bottom"], run.NewAdCalls());
         Assert.Equal(["Language"], run.Store.Committed.Keys);
+        Assert.Equal(["show:MenuForm", "show:GDPRDialog"], run.StartRequests);
         Assert.Equal((0, true, 0), (run.Levels.CurrentLevelNumber, run.Play.CanPickItem, run.Play.StockItemNumber));
         Assert.Empty(run.Bus.Take());
 

@@ -51,6 +51,9 @@ internal sealed class GameRun : IDisposable
 
     public UIManager Ui { get; private set; } = null!;
 
+    /// <summary>The boxes the UI asked for while the main scene started.</summary>
+    public List<string> StartRequests { get; private set; } = new();
+
     /// <summary>Starts the boot scene only; <see cref="Boot"/> also waits for the main scene.</summary>
     public static GameRun Start(MemoryPreferences? store = null, SystemLanguage language = SystemLanguage.English, Dictionary<string, string>? files = null)
     {
@@ -78,6 +81,8 @@ internal sealed class GameRun : IDisposable
             throw new InvalidOperationException("The boot scene did not move on to the main scene.");
         Host.RunFrame();
         (Levels, Archive, Play, Ui) = (LevelManager.instance, ArchiveManager.instance, Core.Game.instance, UIManager.instance);
+        // the UI's start-up (the menu, and the consent dialog while consent is missing) is kept apart
+        StartRequests = NewUiRequests();
     }
 
     /// <summary>A new process over what this one committed (this one is dropped without a pause).</summary>
