@@ -11,6 +11,7 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Engine.Services.Platform;
 using Paperdoor.Game.Hosting;
 using Paperdoor.Game.Validation;
 using Raylib_cs;
@@ -62,7 +63,8 @@ public sealed class DesktopHost
         }
 
         // The first scene's SVG files are parsed on the worker while the window opens.
-        using var sprites = new SpriteTextureCache(contentRoot, log);
+        var rasterCache = OpenRasterCache(log);
+        using var sprites = new SpriteTextureCache(contentRoot, log, rasterCache);
         bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
         IReadOnlyList<Sprite> sceneSprites;
         try
@@ -298,9 +300,24 @@ public sealed class DesktopHost
             if (last)
                 break;
         }
-        bench?.Finish(sprites.Stalls, sprites.TextureCount);
+        bench?.Finish(sprites.Stalls, sprites.TextureCount, rasterCache?.Hits ?? 0);
         services.Preferences.Commit();
         return 0;
+    }
+
+    /// <summary>The rasterized sprites of earlier runs, or null (and a warning) when the folder cannot be made.</summary>
+    private static RasterDiskCache? OpenRasterCache(Engine.Services.ILog log)
+    {
+        try
+        {
+            var folder = UserFolders.EnsurePrivateFolder(Path.Combine(UserFolders.PrivateCacheFolder(GameFolders.AppName), "sprites"));
+            return new RasterDiskCache(folder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Sprites will not be cached on disk: {e.Message}");
+            return null;
+        }
     }
 
     private static IReadOnlyList<Sprite> AllSprites(ContentLibrary content)
