@@ -134,7 +134,8 @@ def required(region, columns):
         needed = set(ESSENTIAL)
         if columns:
             for language in LATIN_LANGUAGES:
-                needed |= columns.get(language, set())
+                # a language's own name in CJK script (the language toggles) is drawn with a CJK font
+                needed |= {ch for ch in columns.get(language, set()) if not is_cjk_script(ch)}
         return needed
     needed = set(ESSENTIAL) | CJK_PUNCTUATION
     own = columns.get(REGION_LANGUAGE[region], set()) if columns else set()

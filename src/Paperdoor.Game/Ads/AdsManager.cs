@@ -30,21 +30,18 @@ public sealed class AdsManager
 
     public bool AdsEnable => mAdsEnable;
 
-    private IAdMediation Service => _service ?? throw new InvalidOperationException("AdsManager.Initialize has not run.");
-
     public void Initialize()
     {
         var archive = ArchiveManager.instance;
         _service = archive.Services.Ads;
         _log = archive.Services.Log;
         mAdsEnable = archive.IsAdsOn == 1;
-        BindingEvent();
-        Service.Initialize(mAppKey);
+        BindingEvent(_service);
+        _service.Initialize(mAppKey);
     }
 
-    private void BindingEvent()
+    private void BindingEvent(IAdMediation s)
     {
-        var s = Service;
         s.InitSucceeded += OnInitSuccess;
         s.InitFailed += OnInitFail;
         s.InterstitialAvailabilityChanged += InterstitialAdAvailabilityChangedEvent;
@@ -62,20 +59,21 @@ public sealed class AdsManager
         s.RewardedVideoClosed += RewardedVideoAdClosedEvent;
     }
 
-    public bool IsInterAdsReady() => mAdsEnable && Service.IsInterstitialReady();
+    // before Initialize there is no service: nothing is ready and nothing is shown
+    public bool IsInterAdsReady() => mAdsEnable && _service is not null && _service.IsInterstitialReady();
 
-    public bool IsRewardAdsReady() => Service.IsRewardedVideoReady();
+    public bool IsRewardAdsReady() => _service is not null && _service.IsRewardedVideoReady();
 
     public void PlayBannerAds()
     {
         if (mAdsEnable)
-            Service.LoadBanner(mBannerAdsID, BannerSize.Standard, BannerPosition.Bottom);
+            _service?.LoadBanner(mBannerAdsID, BannerSize.Standard, BannerPosition.Bottom);
     }
 
     public void PlayInterAds()
     {
         if (mAdsEnable && IsInterAdsReady())
-            Service.ShowInterstitial();
+            _service!.ShowInterstitial();
     }
 
     public void PlayRewardAds()
@@ -83,14 +81,14 @@ public sealed class AdsManager
         if (!IsRewardAdsReady())
             return;
         mRewardSuccess = false;
-        Service.ShowRewardedVideo();
+        _service!.ShowRewardedVideo();
     }
 
     public void RemoveAds()
     {
         ArchiveManager.instance.IsAdsOn = 0;
         mAdsEnable = false;
-        Service.DestroyBanner(mBannerAdsID);
+        _service?.DestroyBanner(mBannerAdsID);
     }
 
     private void Log(string line) => _log?.Info(line);

@@ -47,12 +47,20 @@ public class FontFileTests
             }
         }
 
+        // the Latin fonts leave out the language toggles' own names in CJK script, which CJK fonts draw
+        var latin = !file.StartsWith("NotoSansCJK", StringComparison.Ordinal);
         var missing = new SortedSet<string>(StringComparer.Ordinal);
         foreach (var rune in needed.ToString().EnumerateRunes())
         {
+            if (latin && IsCjkScript(rune.Value))
+                continue;
             if (rune.Value >= 0x20 && rune.Value != 0xAD && !font.CodePoints.Contains(rune.Value))
                 missing.Add(rune.ToString());
         }
         Assert.True(missing.Count == 0, $"{file} lacks {missing.Count} characters: {string.Concat(missing.Take(40))}");
     }
+
+    private static bool IsCjkScript(int c) =>
+        c is >= 0x3040 and <= 0x30FF or >= 0x3400 and <= 0x4DBF or >= 0x4E00 and <= 0x9FFF
+            or >= 0xAC00 and <= 0xD7AF or >= 0x1100 and <= 0x11FF or >= 0x3130 and <= 0x318F or >= 0xF900 and <= 0xFAFF;
 }

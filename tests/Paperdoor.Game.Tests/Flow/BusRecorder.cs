@@ -2,8 +2,8 @@ using Paperdoor.Game.Core;
 
 namespace Paperdoor.Game.Tests.Flow;
 
-/// <summary>Writes down every event and notification of the bus, in firing order. LevelLoad also records the
-/// level number it was fired for and how many level instances existed at that moment.</summary>
+/// <summary>Writes down every event and notification of the bus, in firing order. LevelLoad also records, when
+/// a level manager runs, the level number it was fired for and how many level instances existed at that moment.</summary>
 internal sealed class BusRecorder : IDisposable
 {
     private readonly List<string> _lines = new();
@@ -67,7 +67,7 @@ internal sealed class BusRecorder : IDisposable
     private void OnLevelLoad()
     {
         var manager = LevelManager.instance;
-        _lines.Add($"LevelLoad:{manager.CurrentLevelNumber}:{manager.Object.Children.Count}");
+        _lines.Add(manager is null ? "LevelLoad" : $"LevelLoad:{manager.CurrentLevelNumber}:{manager.Object.Children.Count}");
     }
 
     private void OnAnimationStart(string objectName) => _lines.Add("AnimationStart:" + objectName);

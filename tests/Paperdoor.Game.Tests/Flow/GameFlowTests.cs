@@ -35,7 +35,8 @@ public sealed class GameFlowTests : IDisposable
         var run = _run = GameRun.Start();
         run.Host.RunFor(0.09f);
         Assert.Equal("Boot", run.World.SceneName);
-        run = _run = GameRun.Boot();
+        run.FinishBoot();
+        Assert.InRange(run.World.Time.Time, 0.1f, 0.15f);
         Assert.Equal(["Localization"], run.Localization.LoadedPaths);
         Assert.Equal("English", run.Localization.CurrentLanguage);
         Assert.Equal("BGM", run.Audio.Music);

@@ -65,15 +65,19 @@ internal sealed class GameRun : IDisposable
     public static GameRun Boot(MemoryPreferences? store = null, SystemLanguage language = SystemLanguage.English, Dictionary<string, string>? files = null)
     {
         var run = Start(store, language, files);
-        run.Host.RunFor(0.1f);
-        for (var i = 0; i < 3 && run.World.SceneName != "MainScene"; i++)
-            run.Host.RunFrame();
-        if (run.World.SceneName != "MainScene")
-            throw new InvalidOperationException("The boot scene did not move on to the main scene.");
-        // the main scene's start steps
-        run.Host.RunFrame();
-        (run.Levels, run.Archive, run.Play, run.Ui) = (LevelManager.instance, ArchiveManager.instance, Core.Game.instance, UIManager.instance);
+        run.FinishBoot();
         return run;
+    }
+
+    /// <summary>Runs the boot scene's tenth of a second, the load of the main scene and its start steps.</summary>
+    public void FinishBoot()
+    {
+        for (var i = 0; i < 10 && World.SceneName != "MainScene"; i++)
+            Host.RunFrame();
+        if (World.SceneName != "MainScene")
+            throw new InvalidOperationException("The boot scene did not move on to the main scene.");
+        Host.RunFrame();
+        (Levels, Archive, Play, Ui) = (LevelManager.instance, ArchiveManager.instance, Core.Game.instance, UIManager.instance);
     }
 
     /// <summary>A new process over what this one committed (this one is dropped without a pause).</summary>

@@ -1,4 +1,5 @@
 using Paperdoor.Game.Core;
+using Paperdoor.Game.Tests.Flow;
 using Paperdoor.Game.Tests.Objects;
 
 namespace Paperdoor.Game.Tests.GameCore;
@@ -25,14 +26,79 @@ public sealed class EventManagerTests : IDisposable
         }
     }
 
-    [Fact]
-    public void Firing_with_no_handlers_does_nothing()
+    public static TheoryData<Action, string> FireOperations => new()
     {
+        { () => EventManager.FireItemPickSuccessEvent(new ItemData { Name = "Key" }), "ItemPickSuccess:Key" },
+        { () => EventManager.FireChooseItemEvent(new ItemData { Name = "Key" }), "ItemChoose:Key" },
+        { EventManager.FireChooseItemCancelEvent, "ItemChooseCancel" },
+        { EventManager.FireItemUseSuccessEvent, "ItemUseSuccess" },
+        { EventManager.FireLevelPassEvent, "LevelPass" },
+        { EventManager.FireLevelFailEvent, "LevelFail" },
+        { EventManager.FireLevelLoadEvent, "LevelLoad" },
+        { () => EventManager.FireAnimationStartEvent("Lid"), "AnimationStart:Lid" },
+        { () => EventManager.FireAnimationEndEvent("Lid"), "AnimationEnd:Lid" },
+        { () => EventManager.FireRewardAdsPlayEndEvent(false), "RewardAdsPlayEnd:False" },
+        { () => EventManager.FireRewardAdsLoadEvent(true), "RewardAdsLoad:True" },
+        { () => EventManager.FireInterstitialAdsPlayEndEvent(true), "InterstitialAdsPlayEnd:True" },
+        { () => EventManager.OnHintChange?.Invoke(), "OnHintChange" },
+        { () => EventManager.OnRemoveAds?.Invoke(), "OnRemoveAds" },
+    };
+
+    [Theory]
+    [MemberData(nameof(FireOperations))]
+    public void Each_fire_operation_reaches_its_own_event_only_and_does_nothing_without_handlers(Action fire, string line)
+    {
+        Assert.Null(Record.Exception(fire));
+        using (var bus = new BusRecorder())
+        {
+            fire();
+            Assert.Equal([line], bus.Take());
+        }
+        // every handler gone again
+        Assert.Null(Record.Exception(fire));
+    }
+
+    [Fact]
+    public void Subscriptions_made_from_many_threads_at_once_are_none_of_them_lost()
+    {
+        const int threads = 4;
+        const int each = 500;
+        var listeners = Enumerable.Range(0, threads * each).Select(i => new Listener("L" + i, _calls)).ToArray();
+        void Together(Action<Listener> change)
+        {
+            using var start = new Barrier(threads);
+            var workers = Enumerable.Range(0, threads).Select(t => new Thread(() =>
+            {
+                start.SignalAndWait();
+                for (var i = t * each; i < (t + 1) * each; i++)
+                    change(listeners[i]);
+            })).ToArray();
+            foreach (var w in workers)
+                w.Start();
+            foreach (var w in workers)
+                w.Join();
+        }
+
+        Together(l => EventManager.LevelPass += l.OnPass);
         EventManager.FireLevelPassEvent();
-        EventManager.FireRewardAdsLoadEvent(true);
-        EventManager.FireInterstitialAdsPlayEndEvent(true);
-        EventManager.FireItemPickSuccessEvent(new ItemData());
-        EventManager.FireAnimationEndEvent("x");
+        Assert.Equal(threads * each, _calls.Distinct().Count());
+        _calls.Clear();
+        Together(l => EventManager.LevelPass -= l.OnPass);
+        EventManager.FireLevelPassEvent();
+        Assert.Empty(_calls);
+    }
+
+    [Fact]
+    public void A_notification_handler_added_twice_and_removed_once_is_called_once()
+    {
+        var a = new Listener("A", _calls);
+        var b = new Listener("B", _calls);
+        EventManager.OnHintChange += a.OnPass;
+        EventManager.OnHintChange += b.OnPass;
+        EventManager.OnHintChange += a.OnPass;
+        EventManager.OnHintChange -= new Action(a.OnPass);
+        EventManager.OnHintChange?.Invoke();
+        Assert.Equal(["A", "B"], _calls);
     }
 
     [Fact]

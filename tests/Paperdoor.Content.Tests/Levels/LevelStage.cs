@@ -1,0 +1,97 @@
+using Paperdoor.Engine.Content;
+using Paperdoor.Engine.Input;
+using Paperdoor.Engine.Scene;
+using Paperdoor.Engine.Services.Headless;
+using Paperdoor.Game.Core;
+using Paperdoor.Game.Objects;
+using Paperdoor.Game.Walkthroughs;
+
+namespace Paperdoor.Content.Tests.Levels;
+
+/// <summary>
+/// One level of the game's content, running headless: the play state, a stand-in inventory, the level's
+/// template made into objects, and what the level fired and played.
+/// </summary>
+internal sealed class LevelStage : IWalkthroughStage, IDisposable
+{
+    private static readonly Lazy<ContentLibrary> SharedLibrary = new(() =>
+        new ContentLibrary(ContentFolder.Root).RegisterAssembly(typeof(PickUpItem).Assembly));
+
+    private readonly HeadlessServices _services = new();
+    private readonly InventoryStandIn _inventory;
+
+    public LevelStage(int levelNumber)
+    {
+        LevelNumber = levelNumber;
+        World = new World(_services.Build(), randomSeed: 7);
+        Pointer = new PointerDriver(World);
+        Play = (Paperdoor.Game.Core.Game)World.CreateObject("Game").AddComponent(new Paperdoor.Game.Core.Game { MaxStockItemNumber = InventoryStandIn.SlotCount });
+        _inventory = (InventoryStandIn)World.CreateObject("Inventory").AddComponent(new InventoryStandIn());
+        EventManager.LevelPass += OnLevelPass;
+        EventManager.LevelFail += OnLevelFail;
+        EventManager.FireLevelLoadEvent();
+        Root = World.Instantiate(Library.GetTemplate(TemplateName(levelNumber)), null);
+    }
+
+    public static ContentLibrary Library => SharedLibrary.Value;
+
+    public int LevelNumber { get; }
+
+    public World World { get; }
+
+    public PointerDriver Pointer { get; }
+
+    public Paperdoor.Game.Core.Game Play { get; }
+
+    public SceneObject Root { get; }
+
+    public string? Outcome { get; private set; }
+
+    public IEnumerable<string> Sounds => _services.Audio.Sounds;
+
+    public static string TemplateName(int levelNumber) => $"levels/Level{levelNumber:00}";
+
+    public static Walkthrough ReadWalkthrough(int levelNumber)
+    {
+        var name = $"walkthroughs/Level{levelNumber:00}.json";
+        return WalkthroughReader.Read(File.ReadAllText(Path.Combine(ContentFolder.Root, name)), name);
+    }
+
+    public SceneObject Find(string path) => Root.Find(path) ?? throw new InvalidOperationException($"no '{path}' in {Root.Name}");
+
+    public SceneObject? FindInLevel(string path) => Root.Find(path);
+
+    public SceneObject? FindItemSlot(string itemName) => _inventory.SlotOf(itemName);
+
+    public bool Holds(string itemName) => _inventory.SlotOf(itemName) is not null;
+
+    public void Tap(string path)
+    {
+        Pointer.Tap(Find(path));
+        Wait(0.1f);
+    }
+
+    public void Choose(string itemName) => Pointer.Tap(_inventory.SlotOf(itemName) ?? throw new InvalidOperationException($"no slot holds '{itemName}'"));
+
+    public void Wait(float seconds)
+    {
+        var until = World.Time.TimeAsDouble + seconds - 1e-6;
+        while (World.Time.TimeAsDouble < until)
+            World.Step();
+    }
+
+    public void Replay(Walkthrough walkthrough) => new WalkthroughPlayer(walkthrough, World, this).RunToEnd();
+
+    private void OnLevelPass() => Outcome ??= "LevelPass";
+
+    private void OnLevelFail() => Outcome ??= "LevelFail";
+
+    // destroying every root runs the disable steps, so nothing stays subscribed to the static bus
+    public void Dispose()
+    {
+        EventManager.LevelPass -= OnLevelPass;
+        EventManager.LevelFail -= OnLevelFail;
+        foreach (var root in World.Roots.ToArray())
+            World.Destroy(root);
+    }
+}
