@@ -67,9 +67,10 @@ public sealed class DesktopHost
         using var sprites = new SpriteTextureCache(contentRoot, log, rasterCache);
         bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
         IReadOnlyList<Sprite> sceneSprites;
+        var laterSprites = new List<Sprite>();
         try
         {
-            sceneSprites = gameMode ? AllSprites(content) : DemoScene.Sprites(content);
+            sceneSprites = gameMode ? FirstScreenSprites(content, laterSprites) : DemoScene.Sprites(content);
         }
         catch (ContentException e)
         {
@@ -144,6 +145,8 @@ public sealed class DesktopHost
         }
         sprites.Pump(int.MaxValue);
         bench?.Phase("prepare");
+        // The levels' sprites are made while the menu shows; a level started from the command line waits for them.
+        sprites.Prepare(laterSprites, picture.Letterbox.Scale);
 
         if (gameMode)
         {
@@ -167,7 +170,7 @@ public sealed class DesktopHost
                 DemoScene.Build(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
-        var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log) : null;
+        using var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log, () => sprites.Pending == 0) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
@@ -193,8 +196,12 @@ public sealed class DesktopHost
                 debug.Visible = !debug.Visible;
                 forceDraw = true;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.CapturesPointer)
+            {
+                if (gameMode)
+                    BackNavigation.Press();
                 BackPressed?.Invoke();
+            }
 
             bool shouldPause = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
             if (shouldPause != paused && _options.Frames is null)
@@ -229,7 +236,7 @@ public sealed class DesktopHost
                     if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && letterbox.Contains(s.WindowPosition))
                         ads.Click(letterbox.WindowToReference(s.WindowPosition));
             }
-            else
+            else if (director is not { OwnsPointer: true })
             {
                 foreach (var s in samples)
                     world.Input.Enqueue(s);
@@ -320,14 +327,24 @@ public sealed class DesktopHost
         }
     }
 
-    private static IReadOnlyList<Sprite> AllSprites(ContentLibrary content)
+    /// <summary>The sprites of the menus, the boxes and the scenery, prepared behind the loading screen; the
+    /// levels' own sprites (folders levelNN) go to <paramref name="levels"/>, to be made in the background.</summary>
+    private static IReadOnlyList<Sprite> FirstScreenSprites(ContentLibrary content, List<Sprite> levels)
     {
         var names = content.Sprites.Names;
-        var list = new List<Sprite>(names.Count);
+        var first = new List<Sprite>(names.Count);
         foreach (var name in names)
-            list.Add(content.GetSprite(name));
-        return list;
+        {
+            // the demo scene's own sprites are never shown by the game
+            if (name.StartsWith("demo/", StringComparison.Ordinal))
+                continue;
+            (IsLevelSprite(name) ? levels : first).Add(content.GetSprite(name));
+        }
+        return first;
     }
+
+    internal static bool IsLevelSprite(string name) =>
+        name.StartsWith("level", StringComparison.OrdinalIgnoreCase) && name.Length > 5 && char.IsAsciiDigit(name[5]);
 
     /// <summary>Esc: the game's "back".</summary>
     public event Action? BackPressed;
