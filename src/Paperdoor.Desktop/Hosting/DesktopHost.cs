@@ -13,6 +13,7 @@ using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Services.Platform;
 using Paperdoor.Game.Hosting;
+using Paperdoor.Game.UI;
 using Paperdoor.Game.Validation;
 using Raylib_cs;
 using EFont = Paperdoor.Engine.Rendering.Font;
@@ -170,13 +171,14 @@ public sealed class DesktopHost
                 DemoScene.Build(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
-        using var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log, () => sprites.Pending == 0) : null;
+        using var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log, () => sprites.Pending == 0, ads) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
         bool paused = false, wasInteractive = false, settled = true, forceDraw = true;
         double lastResize = 0, lastPresent = 0;
         int framesRun = 0;
+        bool menuReported = false;
         var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
         while (true)
         {
@@ -302,6 +304,11 @@ public sealed class DesktopHost
             {
                 if (framesRun == 1)
                     bench.Phase("first frame");
+                if (gameMode && !menuReported && UIManager.instance?.GetBox(UIBoxType.MenuForm)?.GetComponent<UIBoxBase>() is { Interactable: true })
+                {
+                    menuReported = true;
+                    bench.Phase("menu ready");
+                }
                 bench.Frame(changed);
             }
             if (last)

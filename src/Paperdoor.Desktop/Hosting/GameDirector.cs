@@ -1,4 +1,5 @@
 using System.Text;
+using Paperdoor.Desktop.Ads;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
@@ -23,6 +24,7 @@ internal sealed class GameDirector : IDisposable
     private readonly ContentLibrary _content;
     private readonly ILog _log;
     private readonly Func<bool> _spritesReady;
+    private readonly AdOverlayView _ads;
     private readonly PointerDriver _pointer;
     private readonly bool _autoplay;
     private readonly bool _singleLevel;
@@ -34,8 +36,9 @@ internal sealed class GameDirector : IDisposable
     private IEnumerator<int>? _frames;
     private int _buttonFrames;
 
-    public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log, Func<bool> spritesReady)
+    public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log, Func<bool> spritesReady, AdOverlayView ads)
     {
+        _ads = ads;
         _world = world;
         _content = content;
         _log = log;
@@ -72,6 +75,12 @@ internal sealed class GameDirector : IDisposable
         }
         if (!_autoplay)
             return;
+        if (_ads.CapturesPointer)
+        {
+            // an interstitial between levels: the walkthrough waits, and the ad is closed once it lets itself be
+            _ads.ClickClose();
+            return;
+        }
         switch (_phase)
         {
             case Phase.Preparing:
