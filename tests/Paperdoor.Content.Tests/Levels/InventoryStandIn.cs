@@ -11,6 +11,7 @@ internal sealed class InventoryStandIn : Component
 {
     public const int SlotCount = 6;
     private readonly List<SlotStandIn> _slots = new();
+    private ItemData? _chosen;
 
     public IReadOnlyList<SlotStandIn> Slots => _slots;
 
@@ -28,12 +29,14 @@ internal sealed class InventoryStandIn : Component
     protected override void OnEnable()
     {
         EventManager.ItemPickSuccess += OnItemPickSuccess;
+        EventManager.ItemChoose += OnItemChoose;
         EventManager.ItemUseSuccess += OnItemUseSuccess;
     }
 
     protected override void OnDisable()
     {
         EventManager.ItemPickSuccess -= OnItemPickSuccess;
+        EventManager.ItemChoose -= OnItemChoose;
         EventManager.ItemUseSuccess -= OnItemUseSuccess;
     }
 
@@ -56,11 +59,14 @@ internal sealed class InventoryStandIn : Component
         }
     }
 
+    private void OnItemChoose(ItemData itemData) => _chosen = itemData;
+
+    // the play state may forget the chosen item before this handler runs, so the slot keeps its own note
     private void OnItemUseSuccess()
     {
-        var chosen = Paperdoor.Game.Core.Game.instance.CurrentItemData;
         foreach (var slot in _slots)
-            if (slot.Held is not null && slot.Held == chosen)
+            if (slot.Held is not null && slot.Held == _chosen)
                 slot.Held = null;
+        _chosen = null;
     }
 }

@@ -21,9 +21,14 @@ internal sealed class SceneryStage : IDisposable
         var main = new SceneObject("Main");
         Play = (Game.Core.Game)main.AddComponent(new Game.Core.Game { MaxStockItemNumber = 4 });
         Levels = (LevelManager)main.AddComponent(new LevelManager { MaxLevelNumber = 30 });
+        // the UI manager's start reads the consent flag from the archive, which reads the switches
+        main.AddComponent(new GameManager());
+        main.AddComponent(new Paperdoor.Game.Save.ArchiveManager());
         Ui = (UIManager)main.AddComponent(new UIManager());
         Host.World.Attach(main, null);
         Host.RunFrame();
+        // what the start-up asked for is not the scenery's doing
+        Ui.Requests.Clear();
     }
 
     public ContentLibrary Content { get; }
