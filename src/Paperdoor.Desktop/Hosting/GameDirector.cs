@@ -137,6 +137,9 @@ internal sealed class GameDirector : IDisposable
                 BackNavigation.Press();
             return false;
         }
+        // the last level's result dialog slides out over the new level: its taps would land on the dialog
+        if (ui.GetBox(UIBoxType.LevelDialog) is { ActiveSelf: true })
+            return false;
         return ui.GetBox(UIBoxType.MainForm)?.GetComponent<MainForm>() is { Interactable: true, AcceptsTaps: true };
     }
 
