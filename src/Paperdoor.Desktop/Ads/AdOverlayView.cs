@@ -48,6 +48,9 @@ public sealed class AdOverlayView
 
     public ReadOnlySpan<DrawItem> Items => _items.Items;
 
+    /// <summary>A click on the close button, as a player makes it once it works (for replays).</summary>
+    public void ClickClose() => Click(new Vector2(CloseX + CloseSize / 2f, CloseY + CloseSize / 2f));
+
     /// <summary>A click at a reference point (y down) while the overlay captures the pointer.</summary>
     public void Click(Vector2 reference)
     {

@@ -46,7 +46,7 @@ public sealed class BenchReport
         }
     }
 
-    public void Finish(int stalls, int textures)
+    public void Finish(int stalls, int textures, int diskHits)
     {
         var process = Process.GetCurrentProcess();
         int steady = _frames - WarmupFrames;
@@ -57,7 +57,7 @@ public sealed class BenchReport
             var wall = Stopwatch.GetElapsedTime(_wallStart);
             _output.WriteLine($"bench frames {steady} steady ({_drawn} drawn), wall {wall.TotalMilliseconds / steady:F3} ms/frame, cpu {cpu.TotalMilliseconds / steady:F3} ms/frame, allocated {alloc / (double)steady:F1} B/frame");
         }
-        _output.WriteLine($"bench sprites rasterized in a frame: {stalls}, textures: {textures}");
+        _output.WriteLine($"bench sprites rasterized in a frame: {stalls}, textures: {textures}, read from the disk cache: {diskHits}");
         _output.WriteLine($"bench peak working set {process.PeakWorkingSet64 / 1048576.0:F1} MiB, GC heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB");
     }
 }

@@ -11,7 +11,9 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Engine.Services.Platform;
 using Paperdoor.Game.Hosting;
+using Paperdoor.Game.UI;
 using Paperdoor.Game.Validation;
 using Raylib_cs;
 using EFont = Paperdoor.Engine.Rendering.Font;
@@ -62,12 +64,14 @@ public sealed class DesktopHost
         }
 
         // The first scene's SVG files are parsed on the worker while the window opens.
-        using var sprites = new SpriteTextureCache(contentRoot, log);
+        var rasterCache = OpenRasterCache(log);
+        using var sprites = new SpriteTextureCache(contentRoot, log, rasterCache);
         bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
         IReadOnlyList<Sprite> sceneSprites;
+        var laterSprites = new List<Sprite>();
         try
         {
-            sceneSprites = gameMode ? AllSprites(content) : DemoScene.Sprites(content);
+            sceneSprites = gameMode ? FirstScreenSprites(content, laterSprites) : DemoScene.Sprites(content);
         }
         catch (ContentException e)
         {
@@ -142,6 +146,8 @@ public sealed class DesktopHost
         }
         sprites.Pump(int.MaxValue);
         bench?.Phase("prepare");
+        // The levels' sprites are made while the menu shows; a level started from the command line waits for them.
+        sprites.Prepare(laterSprites, picture.Letterbox.Scale);
 
         if (gameMode)
         {
@@ -165,13 +171,14 @@ public sealed class DesktopHost
                 DemoScene.Build(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
-        var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log) : null;
+        using var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log, () => sprites.Pending == 0, ads) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
         bool paused = false, wasInteractive = false, settled = true, forceDraw = true;
         double lastResize = 0, lastPresent = 0;
         int framesRun = 0;
+        bool menuReported = false;
         var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
         while (true)
         {
@@ -191,8 +198,12 @@ public sealed class DesktopHost
                 debug.Visible = !debug.Visible;
                 forceDraw = true;
             }
-            if (Raylib.IsKeyPressed(KeyboardKey.Escape))
+            if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !ads.CapturesPointer)
+            {
+                if (gameMode)
+                    BackNavigation.Press();
                 BackPressed?.Invoke();
+            }
 
             bool shouldPause = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
             if (shouldPause != paused && _options.Frames is null)
@@ -227,7 +238,7 @@ public sealed class DesktopHost
                     if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && letterbox.Contains(s.WindowPosition))
                         ads.Click(letterbox.WindowToReference(s.WindowPosition));
             }
-            else
+            else if (director is not { OwnsPointer: true })
             {
                 foreach (var s in samples)
                     world.Input.Enqueue(s);
@@ -293,24 +304,54 @@ public sealed class DesktopHost
             {
                 if (framesRun == 1)
                     bench.Phase("first frame");
+                if (gameMode && !menuReported && UIManager.instance?.GetBox(UIBoxType.MenuForm)?.GetComponent<UIBoxBase>() is { Interactable: true })
+                {
+                    menuReported = true;
+                    bench.Phase("menu ready");
+                }
                 bench.Frame(changed);
             }
             if (last)
                 break;
         }
-        bench?.Finish(sprites.Stalls, sprites.TextureCount);
+        bench?.Finish(sprites.Stalls, sprites.TextureCount, rasterCache?.Hits ?? 0);
         services.Preferences.Commit();
         return 0;
     }
 
-    private static IReadOnlyList<Sprite> AllSprites(ContentLibrary content)
+    /// <summary>The rasterized sprites of earlier runs, or null (and a warning) when the folder cannot be made.</summary>
+    private static RasterDiskCache? OpenRasterCache(Engine.Services.ILog log)
+    {
+        try
+        {
+            var folder = UserFolders.EnsurePrivateFolder(Path.Combine(UserFolders.PrivateCacheFolder(GameFolders.AppName), "sprites"));
+            return new RasterDiskCache(folder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Sprites will not be cached on disk: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The sprites of the menus, the boxes and the scenery, prepared behind the loading screen; the
+    /// levels' own sprites (folders levelNN) go to <paramref name="levels"/>, to be made in the background.</summary>
+    private static IReadOnlyList<Sprite> FirstScreenSprites(ContentLibrary content, List<Sprite> levels)
     {
         var names = content.Sprites.Names;
-        var list = new List<Sprite>(names.Count);
+        var first = new List<Sprite>(names.Count);
         foreach (var name in names)
-            list.Add(content.GetSprite(name));
-        return list;
+        {
+            // the demo scene's own sprites are never shown by the game
+            if (name.StartsWith("demo/", StringComparison.Ordinal))
+                continue;
+            (IsLevelSprite(name) ? levels : first).Add(content.GetSprite(name));
+        }
+        return first;
     }
+
+    internal static bool IsLevelSprite(string name) =>
+        name.StartsWith("level", StringComparison.OrdinalIgnoreCase) && name.Length > 5 && char.IsAsciiDigit(name[5]);
 
     /// <summary>Esc: the game's "back".</summary>
     public event Action? BackPressed;

@@ -1,39 +1,228 @@
+using System.Text;
+using Paperdoor.Desktop.Ads;
 using Paperdoor.Engine.Content;
+using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Services;
+using Paperdoor.Game.Core;
 using Paperdoor.Game.Hosting;
+using Paperdoor.Game.UI;
+using Paperdoor.Game.Walkthroughs;
 
 namespace Paperdoor.Desktop.Hosting;
 
-/// <summary>What the command line asks of the running game beyond its own flow: start at a level.</summary>
-internal sealed class GameDirector
+/// <summary>
+/// What the command line asks of the running game beyond its own flow: start at a level (--level), and replay
+/// the levels' walkthroughs in the window (--autoplay): a level is started, played step by step as a player
+/// would, and after a pass the result dialog's next button leads on to the next level that has a walkthrough.
+/// </summary>
+internal sealed class GameDirector : IDisposable
 {
+    public const int LevelCount = 30;
+
     private readonly World _world;
+    private readonly ContentLibrary _content;
     private readonly ILog _log;
+    private readonly Func<bool> _spritesReady;
+    private readonly AdOverlayView _ads;
+    private readonly PointerDriver _pointer;
+    private readonly bool _autoplay;
+    private readonly bool _singleLevel;
     private int? _pendingLevel;
     private int _readyFrames;
+    private Phase _phase;
+    private int _level;
+    private GameWalkthroughStage? _stage;
+    private IEnumerator<int>? _frames;
+    private int _buttonFrames;
 
-    public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log)
+    public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log, Func<bool> spritesReady, AdOverlayView ads)
     {
+        _ads = ads;
         _world = world;
+        _content = content;
         _log = log;
-        _pendingLevel = level;
-        if (autoplay)
-            log.Warn("--autoplay is not available in this build; the game starts normally.");
-        _ = content;
+        _spritesReady = spritesReady;
+        _pointer = new PointerDriver(world);
+        _autoplay = autoplay;
+        _singleLevel = level is not null;
+        _pendingLevel = autoplay ? NextWithWalkthrough((level ?? 1) - 1) : level;
+        if (autoplay && _pendingLevel is null)
+        {
+            log.Warn(level is { } n ? $"--autoplay: level {n} has no walkthrough; the game starts normally." : "--autoplay: no level has a walkthrough; the game starts normally.");
+            _autoplay = false;
+        }
     }
 
-    /// <summary>Called before each frame of the world.</summary>
+    /// <summary>True while a walkthrough plays: the window's own pointer is kept out of its way.</summary>
+    public bool OwnsPointer => _autoplay && _phase != Phase.Done;
+
+    /// <summary>Called before each frame of the world: queues what the command line asks of this frame.</summary>
     public void BeforeFrame()
     {
-        if (_pendingLevel is not { } level)
+        if (_pendingLevel is { } level)
+        {
+            // let the main scene's start steps run (menu shown, archive read) before leaving the menu;
+            // a level starts only once its sprites are ready, so it never appears with holes or a stall
+            if (!GameShortcuts.MainSceneReady || ++_readyFrames < 3 || !_spritesReady())
+                return;
+            _pendingLevel = null;
+            _log.Info($"Starting at level {level}.");
+            GameShortcuts.StartLevel(level);
+            if (_autoplay)
+                Begin(level);
             return;
-        // let the main scene's start steps run (menu shown, archive read) before leaving the menu
-        if (!GameShortcuts.MainSceneReady || ++_readyFrames < 3)
+        }
+        if (!_autoplay)
             return;
-        _pendingLevel = null;
-        _log.Info($"Starting at level {level}.");
-        GameShortcuts.StartLevel(level);
-        _ = _world;
+        if (_ads.CapturesPointer)
+        {
+            // an interstitial between levels: the walkthrough waits, and the ad is closed once it lets itself be
+            _ads.ClickClose();
+            return;
+        }
+        switch (_phase)
+        {
+            case Phase.Preparing:
+                if (ClearedForPlay())
+                    _phase = Phase.Playing;
+                break;
+            case Phase.Playing:
+                Play();
+                break;
+            case Phase.AwaitingResult:
+                if (ResultDialog() is { Interactable: true } dialog)
+                    GoOn(dialog);
+                break;
+            case Phase.PressingNext:
+                // the press of a tap lands in one frame, the release in the next
+                if (++_buttonFrames == 2)
+                    _phase = Phase.AwaitingLevel;
+                break;
+            case Phase.AwaitingLevel:
+                if (LevelManager.instance.CurrentLevelNumber == _level + 1 && LevelManager.instance.CurrentLevelObject is not null)
+                    Begin(_level + 1);
+                break;
+        }
+    }
+
+    private void Begin(int level)
+    {
+        _level = level;
+        _stage?.Dispose();
+        _stage = new GameWalkthroughStage();
+        try
+        {
+            var walkthrough = WalkthroughReader.Read(Encoding.UTF8.GetString(_content.Files.ReadAllBytes(PathOf(level))), PathOf(level));
+            _frames = new WalkthroughPlayer(walkthrough, _world, _stage).Frames().GetEnumerator();
+            _phase = Phase.Preparing;
+            _log.Info($"Autoplay: level {level}.");
+        }
+        catch (Exception e) when (e is WalkthroughException or IOException)
+        {
+            Stop(e.Message);
+        }
+    }
+
+    /// <summary>True once the HUD is in and nothing lies over the level: the first-time tutorial is closed as Esc
+    /// would close it, and the consent dialog is put away for this run only (nothing is accepted for the player).</summary>
+    private static bool ClearedForPlay()
+    {
+        var ui = UIManager.instance;
+        if (ui.GetBox(UIBoxType.GDPRDialog) is { ActiveSelf: true })
+            ui.HideBox(UIBoxType.GDPRDialog);
+        if (ui.GetBox(UIBoxType.TutorialDialog) is { ActiveSelf: true } tutorial)
+        {
+            if (tutorial.GetComponent<UIBoxBase>() is { Interactable: true })
+                BackNavigation.Press();
+            return false;
+        }
+        // the last level's result dialog slides out over the new level: its taps would land on the dialog
+        if (ui.GetBox(UIBoxType.LevelDialog) is { ActiveSelf: true })
+            return false;
+        return ui.GetBox(UIBoxType.MainForm)?.GetComponent<MainForm>() is { Interactable: true, AcceptsTaps: true };
+    }
+
+    private void Play()
+    {
+        try
+        {
+            if (_frames!.MoveNext())
+                return;
+        }
+        catch (WalkthroughException e)
+        {
+            Stop(e.Message);
+            return;
+        }
+        _log.Info($"Autoplay: level {_level} ended with {_stage!.Outcome}.");
+        if (_stage.Outcome != "LevelPass")
+        {
+            Stop($"level {_level} was not passed.");
+            return;
+        }
+        _phase = Phase.AwaitingResult;
+    }
+
+    private void GoOn(LevelDialog dialog)
+    {
+        var next = _singleLevel ? null : NextWithWalkthrough(_level);
+        if (next is null)
+        {
+            Stop(null);
+            return;
+        }
+        if (next == _level + 1 && dialog.NextLevelButton is { ActiveInHierarchy: true } button)
+        {
+            // a tap on the next button, as a player would
+            var at = _pointer.ScreenPointOf(button);
+            _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
+            _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
+            _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
+            _buttonFrames = 0;
+            _phase = Phase.PressingNext;
+            return;
+        }
+        // the levels between have no walkthrough: leave this one and start that one directly
+        UIManager.instance.HideBox(UIBoxType.LevelDialog);
+        LevelManager.instance.QuitLevel();
+        GameShortcuts.StartLevel(next.Value);
+        Begin(next.Value);
+    }
+
+    private void Stop(string? problem)
+    {
+        if (problem is null)
+            _log.Info("Autoplay: every walkthrough played.");
+        else
+            _log.Error($"Autoplay stopped: {problem}");
+        _phase = Phase.Done;
+        _frames = null;
+        _stage?.Dispose();
+        _stage = null;
+    }
+
+    private static LevelDialog? ResultDialog() => UIManager.instance?.GetBox(UIBoxType.LevelDialog)?.GetComponent<LevelDialog>();
+
+    private int? NextWithWalkthrough(int after)
+    {
+        for (int level = after + 1; level <= LevelCount; level++)
+            if (_content.Files.Exists(PathOf(level)))
+                return level;
+        return null;
+    }
+
+    private static string PathOf(int level) => $"walkthroughs/Level{level:00}.json";
+
+    public void Dispose() => _stage?.Dispose();
+
+    private enum Phase
+    {
+        Preparing,
+        Playing,
+        AwaitingResult,
+        PressingNext,
+        AwaitingLevel,
+        Done,
     }
 }

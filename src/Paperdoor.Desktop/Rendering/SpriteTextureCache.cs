@@ -14,6 +14,7 @@ public sealed class SpriteTextureCache : IDisposable
 {
     private readonly string _contentRoot;
     private readonly ILog _log;
+    private readonly RasterDiskCache? _disk;
     private readonly Dictionary<Sprite, SpriteTextures> _sprites = new(ReferenceEqualityComparer.Instance);
     private readonly SvgRasterizer _mainRasterizer = new();
     private readonly SvgRasterizer _workerRasterizer = new();
@@ -25,10 +26,11 @@ public sealed class SpriteTextureCache : IDisposable
     private long _frame;
     private bool _disposed;
 
-    public SpriteTextureCache(string contentRoot, ILog log)
+    public SpriteTextureCache(string contentRoot, ILog log, RasterDiskCache? disk = null)
     {
         _contentRoot = contentRoot;
         _log = log;
+        _disk = disk;
         _worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Sprite rasterizer" };
         _worker.Start();
     }
@@ -172,7 +174,12 @@ public sealed class SpriteTextureCache : IDisposable
         try
         {
             var path = Path.Combine(_contentRoot, sprite.SourcePath);
-            return rasterizer.Rasterize(path, RasterSize.Side(sprite.Width, step), RasterSize.Side(sprite.Height, step));
+            int width = RasterSize.Side(sprite.Width, step), height = RasterSize.Side(sprite.Height, step);
+            if (_disk?.TryLoad(path, width, height) is { } stored)
+                return stored;
+            var image = rasterizer.Rasterize(path, width, height);
+            _disk?.Store(path, image);
+            return image;
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or System.Xml.XmlException)
         {

@@ -1,0 +1,221 @@
+using System.Buffers.Binary;
+using System.Collections.Concurrent;
+using System.Security.Cryptography;
+using Paperdoor.Engine.Services;
+
+namespace Paperdoor.Desktop.Rendering;
+
+/// <summary>
+/// Rasterized sprites kept on disk between runs, so a second start loads pixels instead of drawing SVG.
+/// An entry is keyed by the SVG file's content hash and the pixel size (and <see cref="FormatVersion"/>), holds
+/// raw RGBA behind a small header, is written to a temporary file and renamed into place, and is ignored (then
+/// written anew) when it does not read back whole. The folder is kept under a size bound, oldest entries first.
+/// Safe to call from several threads.
+/// </summary>
+public sealed class RasterDiskCache
+{
+    /// <summary>Raise when the rasterizer's output changes for the same file and size.</summary>
+    public const int FormatVersion = 1;
+    public const long DefaultMaxBytes = 200L * 1024 * 1024;
+    internal const int HeaderSize = 32;
+    private const uint Magic = 0x53524450; // "PDRS"
+    private const string Extension = ".rgba";
+
+    private readonly string _folder;
+    private readonly ILog _log;
+    private readonly long _maxBytes;
+    private readonly ConcurrentDictionary<string, byte[]> _hashes = new(StringComparer.Ordinal);
+    private readonly Lock _sizeLock = new();
+    private long _knownBytes = -1;
+    private int _hits;
+    private volatile bool _failed;
+
+    public RasterDiskCache(string folder, ILog log, long maxBytes = DefaultMaxBytes)
+    {
+        _folder = folder;
+        _log = log;
+        _maxBytes = maxBytes;
+    }
+
+    public string Folder => _folder;
+
+    /// <summary>Entries read back whole in this run.</summary>
+    public int Hits => Volatile.Read(ref _hits);
+
+    /// <summary>The stored pixels of an SVG file at a size, or null when there is no sound entry.</summary>
+    public RasterImage? TryLoad(string svgPath, int width, int height)
+    {
+        if (_failed)
+            return null;
+        var key = KeyOf(svgPath, width, height);
+        if (key is null)
+            return null;
+        var path = Path.Combine(_folder, key + Extension);
+        try
+        {
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
+            long pixelBytes = (long)width * height * 4;
+            if (file.Length != HeaderSize + pixelBytes)
+                return Damaged(path);
+            Span<byte> header = stackalloc byte[HeaderSize];
+            file.ReadExactly(header);
+            if (!HeaderMatches(header, width, height, KeyBytes(key)))
+                return Damaged(path);
+            var pixels = GC.AllocateUninitializedArray<byte>((int)pixelBytes);
+            file.ReadExactly(pixels);
+            Interlocked.Increment(ref _hits);
+            return new RasterImage(width, height, pixels);
+        }
+        catch (FileNotFoundException)
+        {
+            return null;
+        }
+        catch (DirectoryNotFoundException)
+        {
+            return null;
+        }
+        catch (EndOfStreamException)
+        {
+            return Damaged(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    /// <summary>Keeps the pixels of an SVG file at their size for later runs.</summary>
+    public void Store(string svgPath, RasterImage image)
+    {
+        if (_failed)
+            return;
+        var key = KeyOf(svgPath, image.Width, image.Height);
+        if (key is null)
+            return;
+        var path = Path.Combine(_folder, key + Extension);
+        var temp = path + "." + Environment.ProcessId + "." + Environment.CurrentManagedThreadId + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(_folder);
+            using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
+            {
+                Span<byte> header = stackalloc byte[HeaderSize];
+                WriteHeader(header, image.Width, image.Height, KeyBytes(key));
+                file.Write(header);
+                file.Write(image.Rgba);
+            }
+            File.Move(temp, path, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            TryDelete(temp);
+            // A full or read-only disk: go on without the cache for the rest of the run.
+            _failed = true;
+            _log.Warn($"Sprites will not be cached on disk this run: {e.Message}");
+            return;
+        }
+        KeepWithinBound(HeaderSize + image.Rgba.LongLength);
+    }
+
+    /// <summary>The entry name of an SVG file at a size: hash of the format, the file's content and the size.</summary>
+    private string? KeyOf(string svgPath, int width, int height)
+    {
+        if (!_hashes.TryGetValue(svgPath, out var content))
+        {
+            try
+            {
+                content = SHA256.HashData(File.ReadAllBytes(svgPath));
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                return null;
+            }
+            _hashes[svgPath] = content;
+        }
+        Span<byte> input = stackalloc byte[32 + 12];
+        content.CopyTo(input);
+        BinaryPrimitives.WriteInt32LittleEndian(input[32..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(input[36..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(input[40..], height);
+        Span<byte> hash = stackalloc byte[32];
+        SHA256.HashData(input, hash);
+        return Convert.ToHexStringLower(hash[..16]);
+    }
+
+    private static byte[] KeyBytes(string key) => Convert.FromHexString(key);
+
+    internal static void WriteHeader(Span<byte> header, int width, int height, ReadOnlySpan<byte> key)
+    {
+        BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
+        BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
+        key.CopyTo(header[16..]);
+    }
+
+    private static bool HeaderMatches(ReadOnlySpan<byte> header, int width, int height, ReadOnlySpan<byte> key) =>
+        BinaryPrimitives.ReadUInt32LittleEndian(header) == Magic
+        && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == FormatVersion
+        && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == width
+        && BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == height
+        && header[16..32].SequenceEqual(key);
+
+    private RasterImage? Damaged(string path)
+    {
+        // Rasterized again and written over by the caller.
+        TryDelete(path);
+        return null;
+    }
+
+    /// <summary>Deletes the oldest entries once the folder holds more than the bound.</summary>
+    private void KeepWithinBound(long added)
+    {
+        lock (_sizeLock)
+        {
+            if (_knownBytes < 0)
+                _knownBytes = Entries().Sum(f => f.Length);
+            else
+                _knownBytes += added;
+            if (_knownBytes <= _maxBytes)
+                return;
+            var entries = Entries();
+            entries.Sort((a, b) => a.LastWriteTimeUtc.CompareTo(b.LastWriteTimeUtc));
+            long total = entries.Sum(f => f.Length);
+            // Trim to a little under the bound so the next few stores do not each trim again.
+            long target = _maxBytes - _maxBytes / 10;
+            foreach (var entry in entries)
+            {
+                if (total <= target)
+                    break;
+                if (TryDelete(entry.FullName))
+                    total -= entry.Length;
+            }
+            _knownBytes = total;
+        }
+    }
+
+    private List<FileInfo> Entries()
+    {
+        try
+        {
+            return new DirectoryInfo(_folder).EnumerateFiles("*" + Extension).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return [];
+        }
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

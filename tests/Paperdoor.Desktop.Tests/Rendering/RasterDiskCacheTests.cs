@@ -1,0 +1,134 @@
+using Paperdoor.Desktop.Rendering;
+using Paperdoor.Engine.Services.Headless;
+
+namespace Paperdoor.Desktop.Tests.Rendering;
+
+public sealed class RasterDiskCacheTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("raster-cache-tests").FullName;
+    private readonly RecordingLog _log = new();
+
+    private string CacheFolder => Path.Combine(_root, "cache");
+
+    private RasterDiskCache NewCache(long maxBytes = RasterDiskCache.DefaultMaxBytes) => new(CacheFolder, _log, maxBytes);
+
+    private string Svg(string name, string fill = "#ff0000")
+    {
+        var path = Path.Combine(_root, name + ".svg");
+        File.WriteAllText(path, $"<svg xmlns=\"http://www.w3.org/2000/svg\" width=\"4\" height=\"4\"><rect width=\"4\" height=\"4\" fill=\"{fill}\"/></svg>");
+        return path;
+    }
+
+    private static RasterImage Image(int width, int height, byte seed)
+    {
+        var pixels = new byte[width * height * 4];
+        for (int i = 0; i < pixels.Length; i++)
+            pixels[i] = (byte)(seed + i);
+        return new RasterImage(width, height, pixels);
+    }
+
+    private string[] Entries() => Directory.GetFiles(CacheFolder, "*.rgba");
+
+    [Fact]
+    public void A_stored_image_reads_back_in_a_later_run_only_at_its_own_size()
+    {
+        var svg = Svg("door");
+        var image = Image(6, 3, 7);
+        NewCache().Store(svg, image);
+
+        var later = NewCache();
+        var read = later.TryLoad(svg, 6, 3);
+
+        Assert.NotNull(read);
+        Assert.Equal(image.Rgba, read.Rgba);
+        Assert.Equal((6, 3), (read.Width, read.Height));
+        Assert.Null(later.TryLoad(svg, 3, 6));
+        Assert.Null(later.TryLoad(svg, 7, 3));
+        Assert.Equal(1, later.Hits);
+        Assert.Empty(Directory.GetFiles(CacheFolder, "*.tmp"));
+    }
+
+    [Fact]
+    public void An_edited_file_misses_even_at_the_same_path_and_size()
+    {
+        var svg = Svg("lamp");
+        NewCache().Store(svg, Image(4, 4, 1));
+
+        File.WriteAllText(svg, File.ReadAllText(svg).Replace("#ff0000", "#00ff00"));
+
+        Assert.Null(NewCache().TryLoad(svg, 4, 4));
+    }
+
+    [Fact]
+    public void Two_files_with_the_same_content_share_an_entry()
+    {
+        var a = Svg("a");
+        var b = Svg("b");
+        NewCache().Store(a, Image(4, 4, 3));
+
+        Assert.NotNull(NewCache().TryLoad(b, 4, 4));
+    }
+
+    public static TheoryData<string, Action<string>> Damages() => new()
+    {
+        { "cut short", path => { using var f = File.OpenWrite(path); f.SetLength(f.Length - 5); } },
+        { "header overwritten", path => { var bytes = File.ReadAllBytes(path); bytes[0] ^= 0xFF; File.WriteAllBytes(path, bytes); } },
+        { "other size in header", path => { var bytes = File.ReadAllBytes(path); bytes[8] = 3; bytes[12] = 8; File.WriteAllBytes(path, bytes); } },
+        { "empty", path => File.WriteAllBytes(path, []) },
+        { "too long", path => File.AppendAllText(path, "trailing") },
+    };
+
+    [Theory]
+    [MemberData(nameof(Damages))]
+    public void A_damaged_entry_is_ignored_and_rewritten(string damage, Action<string> spoil)
+    {
+        var svg = Svg("shelf");
+        var image = Image(6, 4, 9);
+        NewCache().Store(svg, image);
+        spoil(Assert.Single(Entries()));
+
+        var cache = NewCache();
+        Assert.True(cache.TryLoad(svg, 6, 4) is null, damage);
+        cache.Store(svg, image);
+
+        Assert.Equal(image.Rgba, NewCache().TryLoad(svg, 6, 4)?.Rgba);
+    }
+
+    [Fact]
+    public void Beyond_the_bound_the_oldest_entries_go_first()
+    {
+        // each entry is 32 + 16 * 16 * 4 = 1,056 bytes; the bound holds three
+        var cache = NewCache(maxBytes: 3 * 1056 + 100);
+        var svgs = new List<string>();
+        for (int i = 0; i < 5; i++)
+        {
+            var svg = Svg("s" + i, $"#0000{i:x2}");
+            svgs.Add(svg);
+            cache.Store(svg, Image(16, 16, (byte)i));
+            // the entry just written gets its own age, older than now, even on file systems with coarse times
+            foreach (var e in Entries())
+                if (File.GetLastWriteTimeUtc(e) > DateTime.UtcNow.AddMinutes(-1))
+                    File.SetLastWriteTimeUtc(e, DateTime.UtcNow.AddMinutes(i - 10));
+        }
+
+        Assert.True(Entries().Sum(e => new FileInfo(e).Length) <= 3 * 1056 + 100);
+        Assert.NotNull(NewCache().TryLoad(svgs[4], 16, 16));
+        Assert.Null(NewCache().TryLoad(svgs[0], 16, 16));
+    }
+
+    [Fact]
+    public void A_cache_folder_that_cannot_be_written_leaves_the_game_running_without_it()
+    {
+        // a file where the folder should be
+        File.WriteAllText(CacheFolder, "not a folder");
+        var cache = NewCache();
+        var svg = Svg("rug");
+
+        cache.Store(svg, Image(2, 2, 0));
+
+        Assert.Null(cache.TryLoad(svg, 2, 2));
+        Assert.Single(_log.Lines, l => l.Contains("not be cached", StringComparison.Ordinal));
+    }
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+}
