@@ -49,7 +49,31 @@ internal sealed class LevelStage : IWalkthroughStage, IDisposable
 
     public IEnumerable<string> Sounds => _services.Audio.Sounds;
 
-    public static string TemplateName(int levelNumber) => $"levels/Level{levelNumber:00}";
+    /// <summary>The template the main scene puts in that level's slot (levels still being built share one).</summary>
+    public static string TemplateName(int levelNumber) => MainSceneLevels.Value[levelNumber - 1];
+
+    private static readonly Lazy<string[]> MainSceneLevels = new(() =>
+    {
+        using var scene = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolder.Root, "scenes", "MainScene.json")),
+            new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        foreach (var root in scene.RootElement.GetProperty("roots").EnumerateArray())
+            if (FindPrefabs(root) is { } prefabs)
+                return prefabs;
+        throw new InvalidDataException("The main scene has no LevelManager with LevelPrefabs.");
+    });
+
+    private static string[]? FindPrefabs(System.Text.Json.JsonElement obj)
+    {
+        if (obj.TryGetProperty("components", out var components))
+            foreach (var c in components.EnumerateArray())
+                if (c.GetProperty("type").GetString() == "LevelManager")
+                    return c.GetProperty("LevelPrefabs").EnumerateArray().Select(e => e.GetString()!).ToArray();
+        if (obj.TryGetProperty("children", out var children))
+            foreach (var child in children.EnumerateArray())
+                if (FindPrefabs(child) is { } found)
+                    return found;
+        return null;
+    }
 
     public static Walkthrough ReadWalkthrough(int levelNumber)
     {

@@ -7,7 +7,8 @@ namespace Paperdoor.Content.Tests.Levels;
 [Collection(LevelStaticsCollection.Name)]
 public sealed class LevelWalkthroughTests
 {
-    public static TheoryData<int> Levels => new() { 1, 2, 3 };
+    /// <summary>Every level of the game, the ones still being built included: each can be won.</summary>
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, 30));
 
     [Theory]
     [MemberData(nameof(Levels))]
