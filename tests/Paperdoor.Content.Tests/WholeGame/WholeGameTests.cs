@@ -25,6 +25,7 @@ public sealed class WholeGameTests
         Assert.True(first.Shown(UIBoxType.MenuForm));
         Assert.True(first.Shown(UIBoxType.GDPRDialog));
         Assert.Equal("BGM", first.Audio.Music);
+        Assert.True(Backdrop(first));
         Assert.Equal(Table("Menu.Start"), Label(first.Box(UIBoxType.MenuForm)!, "StartButton/Label"));
 
         first.Tap(UIBoxType.GDPRDialog, "Panel/AcceptButton");
@@ -36,8 +37,10 @@ public sealed class WholeGameTests
         first.Tap(UIBoxType.MenuForm, "StartButton");
         Assert.False(first.Shown(UIBoxType.MenuForm));
         Assert.True(first.RootShown("Intro"));
+        Assert.False(Backdrop(first));
         first.WaitUntilReady(UIBoxType.LevelForm);
         Assert.False(first.RootShown("Intro"));
+        Assert.True(Backdrop(first));
         var introSounds = first.NewSounds();
         Assert.Equal("Click", introSounds[0]);
         Assert.Contains("DoorLock", introSounds);
@@ -54,6 +57,7 @@ public sealed class WholeGameTests
         Assert.Equal("levels/Level01", first.Levels.LevelPrefabs[0].Name);
         Assert.True(first.Shown(UIBoxType.MainForm));
         Assert.True(first.Shown(UIBoxType.TutorialDialog));
+        Assert.False(Backdrop(first));
         Assert.Equal("1", HudLevel(first));
         first.Tap(UIBoxType.TutorialDialog, "Panel/CloseButton");
         first.WaitUntilGone(UIBoxType.TutorialDialog);
@@ -82,6 +86,7 @@ public sealed class WholeGameTests
         for (var level = 1; level <= 3; level++)
         {
             first.NewSounds();
+            var played = first.Levels.CurrentLevelObject!;
             Assert.Equal("LevelPass", first.PlayWalkthrough(level));
             first.WaitUntilReady(UIBoxType.LevelDialog);
             var result = first.Form<LevelDialog>(UIBoxType.LevelDialog);
@@ -100,6 +105,8 @@ public sealed class WholeGameTests
             Assert.Equal(first.Levels.LevelPrefabs[level].Root.Name, first.Levels.CurrentLevelObject!.Name);
             Assert.Equal((level + 1).ToString(), HudLevel(first));
             Assert.True(first.Shown(UIBoxType.MainForm));
+            Assert.All(first.Form<MainForm>(UIBoxType.MainForm).SlotFormArray, slot => Assert.False(slot.HasItem));
+            Assert.True(played.IsDestroyed);
             // the tutorial came with the first load only
             Assert.False(first.Shown(UIBoxType.TutorialDialog));
             // every second load asks for an interstitial: the loads of levels 2 and 4
@@ -108,7 +115,8 @@ public sealed class WholeGameTests
         Assert.Equal(4, first.Archive.MinUnLockLevel);
         Assert.Empty(Errors(first));
 
-        // a normal quit; the next start happens on a device now set to Korean
+        // what a kill at this moment would leave, and a normal quit; the next start happens on a device now set to Korean
+        var afterKill = new MemoryPreferences(first.Store.Committed);
         var kept = first.QuitWithPause();
         var second = GamePlayer.Launch(kept, SystemLanguage.Korean);
         second.WaitForMainScene();
@@ -124,6 +132,7 @@ public sealed class WholeGameTests
         Assert.False(second.RootShown("Intro"));
         Assert.True(second.Shown(UIBoxType.LevelForm));
         second.WaitUntilReady(UIBoxType.LevelForm);
+        Assert.True(Backdrop(second));
         var reopened = second.Form<LevelForm>(UIBoxType.LevelForm);
         Assert.Equal([true, true, true, true, false, false], Unlocked(reopened, 6));
         for (var i = 0; i < 30; i++)
@@ -135,6 +144,15 @@ public sealed class WholeGameTests
         Assert.Equal("4", HudLevel(second));
         Assert.False(second.Shown(UIBoxType.TutorialDialog));
         Assert.Empty(Errors(second));
+
+        // a pass is written at once: even a process killed without a pause keeps consent, intro and progress
+        var third = GamePlayer.Launch(afterKill);
+        third.WaitForMainScene();
+        Assert.False(third.Shown(UIBoxType.GDPRDialog));
+        third.Tap(UIBoxType.MenuForm, "StartButton");
+        Assert.False(third.RootShown("Intro"));
+        third.WaitUntilReady(UIBoxType.LevelForm);
+        Assert.Equal([true, true, true, true, false], Unlocked(third.Form<LevelForm>(UIBoxType.LevelForm), 5));
     }
 
     private static readonly Color Grey = new(0.5f, 0.5f, 0.5f, 1f);
@@ -142,6 +160,8 @@ public sealed class WholeGameTests
     private static string? Table(string key, string language = "English") => TableTexts.Of(key, language);
 
     private static string Label(SceneObject box, string path) => box.Find(path)!.GetComponent<TextLabel>()!.Text;
+
+    private static bool Backdrop(GamePlayer player) => player.Levels.MenuLevel!.ActiveInHierarchy;
 
     private static string HudLevel(GamePlayer player) => player.Form<MainForm>(UIBoxType.MainForm).LevelText!.Text;
 
