@@ -113,13 +113,19 @@ public sealed class DesktopHost
 
         // Rasterize the first scene's sprites and build the start language's font atlases behind a progress bar;
         // the glyphs are rasterized on a worker, only their textures are made here.
-        sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
         var warmup = new FontWarmup(fonts.Faces, StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform));
         warmup.StartFirst(picture.Letterbox.Scale);
+        sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
         int atlases = warmup.Pending, total = sceneSprites.Count + atlases;
         double lastLoadingFrame = double.NegativeInfinity;
+        long loadingStart = Stopwatch.GetTimestamp();
+        double spritesReadyMs = 0, fontsReadyMs = 0;
         while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || !warmup.FirstReady(picture.Letterbox.Scale)))
         {
+            if (spritesReadyMs == 0 && sprites.Pending == 0)
+                spritesReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
+            if (fontsReadyMs == 0 && warmup.FirstReady(picture.Letterbox.Scale))
+                fontsReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
             sprites.Pump(int.MaxValue);
             if (warmup.Install(int.MaxValue) == 0)
                 Thread.Sleep(1);
@@ -141,6 +147,7 @@ public sealed class DesktopHost
             }
         }
         sprites.Pump(int.MaxValue);
+        bench?.Line($"bench loading screen: sprites ready after {spritesReadyMs:F1} ms, start language's fonts after {fontsReadyMs:F1} ms ({warmup.First.Count} of {fonts.Faces.Count} faces)");
         bench?.Phase("prepare");
         // The levels' sprites are made while the menu shows; a level started from the command line waits for them.
         sprites.Prepare(laterSprites, picture.Letterbox.Scale);

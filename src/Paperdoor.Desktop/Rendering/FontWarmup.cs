@@ -32,9 +32,24 @@ public sealed class FontWarmup
         return script == "English" || script == language || (language == "Indonesian" && script == "English");
     }
 
-    public void StartFirst(float pictureScale) => Start(_first, pictureScale);
+    /// <summary>The start language's faces, each on a worker of its own: the loading screen waits for them.</summary>
+    public void StartFirst(float pictureScale)
+    {
+        foreach (var face in _first)
+        {
+            var chain = Task.CompletedTask;
+            foreach (var size in TextSizes)
+                chain = face.BuildAhead(size * pictureScale, chain);
+        }
+    }
 
-    public void StartLater(float pictureScale) => Start(_later, pictureScale);
+    /// <summary>The other faces one after another on one worker, so the running game keeps its cores.</summary>
+    public void StartLater(float pictureScale)
+    {
+        foreach (var face in _later)
+            foreach (var size in TextSizes)
+                _chain = face.BuildAhead(size * pictureScale, _chain);
+    }
 
     /// <summary>True once every face of the start language can draw without building anything.</summary>
     public bool FirstReady(float pictureScale)
@@ -69,12 +84,5 @@ public sealed class FontWarmup
         foreach (var face in _later)
             done += face.InstallBuilt(limit - done);
         return done;
-    }
-
-    private void Start(List<FontFace> faces, float pictureScale)
-    {
-        foreach (var face in faces)
-            foreach (var size in TextSizes)
-                _chain = face.BuildAhead(size * pictureScale, _chain);
     }
 }
