@@ -22,7 +22,7 @@ internal static class LocalizationColumns
         return columns;
     }
 
-    private static List<List<string>> ParseCsv(string text)
+    internal static List<List<string>> ParseCsv(string text)
     {
         var rows = new List<List<string>>();
         var row = new List<string>();
