@@ -44,10 +44,12 @@ public sealed class DesktopHost
         var bench = _options.Bench ? new BenchReport(Console.Out, _processStart) : null;
         var folders = GameFolders.ForCurrentUser();
         using var log = new StandardLog(Console.Error, folders.LogFile);
-        var contentRoot = ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
+        var contentRoot = _options.ContentPath is { } given ? ContentFolder.Check(given) : ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
         if (contentRoot is null)
         {
-            log.Error("The content folder was not found beside the program or above it.");
+            log.Error(_options.ContentPath is { } chosen
+                ? $"'{chosen}' is not a content folder (it has no sprites folder)."
+                : "The content folder was not found beside the program or above it.");
             return 3;
         }
         if (_options.Validate)
@@ -109,29 +111,29 @@ public sealed class DesktopHost
         var mouse = new MousePointerSource();
         bench?.Phase("fonts");
 
-        // Rasterize the first scene's sprites and build the fonts' atlases behind a progress bar.
+        // Rasterize the first scene's sprites and build the start language's font atlases behind a progress bar;
+        // the glyphs are rasterized on a worker, only their textures are made here.
+        var warmup = new FontWarmup(fonts.Faces, StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform));
+        warmup.StartFirst(picture.Letterbox.Scale);
         sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
-        var faces = fonts.Faces;
-        int fontsDone = 0, total = sceneSprites.Count + faces.Count;
+        int atlases = warmup.Pending, total = sceneSprites.Count + atlases;
         double lastLoadingFrame = double.NegativeInfinity;
-        while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || fontsDone < faces.Count))
+        long loadingStart = Stopwatch.GetTimestamp();
+        double spritesReadyMs = 0, fontsReadyMs = 0;
+        while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || !warmup.FirstReady(picture.Letterbox.Scale)))
         {
+            if (spritesReadyMs == 0 && sprites.Pending == 0)
+                spritesReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
+            if (fontsReadyMs == 0 && warmup.FirstReady(picture.Letterbox.Scale))
+                fontsReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
             sprites.Pump(int.MaxValue);
-            if (fontsDone < faces.Count)
-            {
-                // Atlases are GL textures, built on this thread while the worker rasterizes.
-                faces[fontsDone].Prepare(52f * picture.Letterbox.Scale);
-                faces[fontsDone].Prepare(36f * picture.Letterbox.Scale);
-                fontsDone++;
-            }
-            else
-            {
+            if (warmup.Install(int.MaxValue) == 0)
                 Thread.Sleep(1);
-            }
             // Show progress a few times a second; drawing every step would only slow the preparing down.
             if (Raylib.GetTime() - lastLoadingFrame > 0.1)
             {
                 int spritesDone = Math.Max(0, sceneSprites.Count - sprites.Pending);
+                int fontsDone = atlases - Math.Min(atlases, warmup.Pending);
                 loading.Build((spritesDone + fontsDone) / (float)Math.Max(1, total));
                 DrawPicture(picture, renderer, loading.Items, world);
                 Raylib.BeginDrawing();
@@ -145,6 +147,7 @@ public sealed class DesktopHost
             }
         }
         sprites.Pump(int.MaxValue);
+        bench?.Line($"bench loading screen: sprites ready after {spritesReadyMs:F1} ms, start language's fonts after {fontsReadyMs:F1} ms ({warmup.First.Count} of {fonts.Faces.Count} faces)");
         bench?.Phase("prepare");
         // The levels' sprites are made while the menu shows; a level started from the command line waits for them.
         sprites.Prepare(laterSprites, picture.Letterbox.Scale);
@@ -171,15 +174,18 @@ public sealed class DesktopHost
                 DemoScene.Build(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
-        using var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log, () => sprites.Pending == 0, ads) : null;
+        using var director = gameMode ? new GameDirector(world, content, _options, log, () => sprites.Pending == 0, ads) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
         bool paused = false, wasInteractive = false, settled = true, forceDraw = true;
         double lastResize = 0, lastPresent = 0;
         int framesRun = 0;
+        int fontUploads = 0;
+        double fontUploadLongest = 0;
         bool menuReported = false;
         var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
+        var bannerStrip = BannerStrip.None(window.Width, window.Height);
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -212,12 +218,16 @@ public sealed class DesktopHost
                 world.Pause(paused);
             }
 
-            var letterbox = window.Letterbox;
-            if (letterbox != picture.Letterbox)
+            // a loaded banner gets its own strip below the picture, so it never covers the game
+            var strip = ads.BannerShown ? BannerStrip.For(window.Width, window.Height) : BannerStrip.None(window.Width, window.Height);
+            var letterbox = window.LetterboxAbove(strip);
+            if (letterbox != picture.Letterbox || strip != bannerStrip)
             {
+                bannerStrip = strip;
                 if (picture.Fit(letterbox))
                     forceDraw = true;
-                world.Input.SetWindowSize(window.Width, window.Height);
+                // the pointer maps into the window area above the strip, where the picture is letterboxed
+                world.Input.SetWindowSize(window.Width, strip.GameHeight);
                 view = new PictureView(world.MainCamera.WorldToCanvasPixels, letterbox.Scale);
                 lastResize = now;
                 settled = false;
@@ -244,8 +254,16 @@ public sealed class DesktopHost
                     world.Input.Enqueue(s);
             }
 
-            director?.BeforeFrame();
-            world.Step();
+            try
+            {
+                director?.BeforeFrame();
+                world.Step();
+            }
+            catch (ContentException e)
+            {
+                // a scene or template loaded during the frame is broken: nothing sound can follow
+                return ContentFailure.Refuse(log, e);
+            }
             services.Ads.Update(world.Time.DeltaTime);
             services.Audio.Update();
 
@@ -284,6 +302,8 @@ public sealed class DesktopHost
             {
                 Raylib.BeginDrawing();
                 picture.Present();
+                if (bannerStrip.Height > 0)
+                    renderer.Draw(ads.BannerItems, new PictureView(Matrix3x2.Identity, bannerStrip.Scale, new Vector2(bannerStrip.BannerX, bannerStrip.Y)));
                 if (last && _options.ScreenshotPath is { } shot)
                 {
                     if (WindowScreenshot.Write(shot))
@@ -300,6 +320,18 @@ public sealed class DesktopHost
                 Raylib.PollInputEvents();
                 SleepUntilNextFrame(now);
             }
+            // the other languages' atlases: rasterized on the worker from the first frame on, one upload a frame
+            if (framesRun == 1)
+                warmup.StartLater(picture.Letterbox.Scale);
+            else if (warmup.Pending > 0)
+            {
+                long uploadStart = Stopwatch.GetTimestamp();
+                if (warmup.Install(1) > 0)
+                {
+                    fontUploads++;
+                    fontUploadLongest = Math.Max(fontUploadLongest, Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds);
+                }
+            }
             if (bench is not null)
             {
                 if (framesRun == 1)
@@ -312,9 +344,15 @@ public sealed class DesktopHost
                 bench.Frame(changed);
             }
             if (last)
+            {
+                // the end of an automated run is a quit like a window close: the game stores what it must
+                if (!paused)
+                    world.Pause(true);
                 break;
+            }
         }
         bench?.Finish(sprites.Stalls, sprites.TextureCount, rasterCache?.Hits ?? 0);
+        bench?.Line($"bench font atlases uploaded after the first frame: {fontUploads}, longest upload {fontUploadLongest:F1} ms, still pending {warmup.Pending}");
         services.Preferences.Commit();
         return 0;
     }
