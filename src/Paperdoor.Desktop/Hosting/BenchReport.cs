@@ -2,7 +2,9 @@ using System.Diagnostics;
 
 namespace Paperdoor.Desktop.Hosting;
 
-/// <summary>--bench: start-up phases, then figures of the steady frames (after a warm-up) when the program ends.</summary>
+/// <summary>--bench: start-up phases, then figures of the steady frames when the program ends. Frames count as
+/// steady from the first one the host calls settled (the menu is up, nothing is left to upload) and at least
+/// <see cref="WarmupFrames"/> in, so one-off work of the start (slides, first uploads) stays out of the figures.</summary>
 public sealed class BenchReport
 {
     public const int WarmupFrames = 30;
@@ -10,6 +12,8 @@ public sealed class BenchReport
     private readonly long _start;
     private long _phaseStart;
     private int _frames;
+    private int _warmup;
+    private bool _measuring;
     private int _drawn;
     private TimeSpan _cpuStart;
     private long _allocStart;
@@ -29,18 +33,23 @@ public sealed class BenchReport
         _phaseStart = now;
     }
 
-    /// <summary>Called after every frame; <paramref name="drawn"/> tells whether the picture was drawn anew.</summary>
-    public void Frame(bool drawn)
+    /// <summary>Called after every frame; <paramref name="drawn"/> tells whether the picture was drawn anew,
+    /// <paramref name="settled"/> whether the start's one-off work is over.</summary>
+    public void Frame(bool drawn, bool settled)
     {
         _frames++;
-        if (_frames == WarmupFrames)
+        if (!_measuring)
         {
+            if (!settled || _frames < WarmupFrames)
+                return;
+            _measuring = true;
+            _warmup = _frames;
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             _allocStart = GC.GetTotalAllocatedBytes(precise: true);
             _wallStart = Stopwatch.GetTimestamp();
             _drawn = 0;
         }
-        else if (_frames > WarmupFrames && drawn)
+        else if (drawn)
         {
             _drawn++;
         }
@@ -48,18 +57,20 @@ public sealed class BenchReport
 
     public void Line(string text) => _output.WriteLine(text);
 
-    public void Finish(int stalls, int textures, int diskHits)
+    public void Finish(int stalls, int textures, long textureBytes, int diskHits)
     {
         var process = Process.GetCurrentProcess();
-        int steady = _frames - WarmupFrames;
-        if (steady > 0)
+        int steady = _measuring ? _frames - _warmup : 0;
+        if (steady == 0)
+            _output.WriteLine($"bench frames: none steady in {_frames} (the start had not settled)");
+        else
         {
             var cpu = process.TotalProcessorTime - _cpuStart;
             var alloc = GC.GetTotalAllocatedBytes(precise: true) - _allocStart;
             var wall = Stopwatch.GetElapsedTime(_wallStart);
-            _output.WriteLine($"bench frames {steady} steady ({_drawn} drawn), wall {wall.TotalMilliseconds / steady:F3} ms/frame, cpu {cpu.TotalMilliseconds / steady:F3} ms/frame, allocated {alloc / (double)steady:F1} B/frame");
+            _output.WriteLine($"bench frames {steady} steady after {_warmup} ({_drawn} drawn), wall {wall.TotalMilliseconds / steady:F3} ms/frame, cpu {cpu.TotalMilliseconds / steady:F3} ms/frame, allocated {alloc / (double)steady:F1} B/frame");
         }
-        _output.WriteLine($"bench sprites rasterized in a frame: {stalls}, textures: {textures}, read from the disk cache: {diskHits}");
+        _output.WriteLine($"bench sprites rasterized in a frame: {stalls}, textures: {textures} ({textureBytes / 1048576.0:F1} MiB), read from the disk cache: {diskHits}");
         _output.WriteLine($"bench peak working set {process.PeakWorkingSet64 / 1048576.0:F1} MiB, GC heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB");
     }
 }

@@ -12,7 +12,9 @@ using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Services.Platform;
+using Paperdoor.Game.Core;
 using Paperdoor.Game.Hosting;
+using Paperdoor.Game.Save;
 using Paperdoor.Game.UI;
 using Paperdoor.Game.Validation;
 using Raylib_cs;
@@ -149,8 +151,8 @@ public sealed class DesktopHost
         sprites.Pump(int.MaxValue);
         bench?.Line($"bench loading screen: sprites ready after {spritesReadyMs:F1} ms, start language's fonts after {fontsReadyMs:F1} ms ({warmup.First.Count} of {fonts.Faces.Count} faces)");
         bench?.Phase("prepare");
-        // The levels' sprites are made while the menu shows; a level started from the command line waits for them.
-        sprites.Prepare(laterSprites, picture.Letterbox.Scale);
+        // The levels' sprites are made only for the levels that can come next; a level waits for its own.
+        var levelSprites = new LevelSprites(laterSprites);
 
         if (gameMode)
         {
@@ -174,7 +176,7 @@ public sealed class DesktopHost
                 DemoScene.Build(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
-        using var director = gameMode ? new GameDirector(world, content, _options, log, () => sprites.Pending == 0, ads) : null;
+        using var director = gameMode ? new GameDirector(world, content, _options, log, level => levelSprites.IsReady(sprites, level), ads) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
@@ -183,7 +185,8 @@ public sealed class DesktopHost
         int framesRun = 0;
         int fontUploads = 0;
         double fontUploadLongest = 0;
-        bool menuReported = false;
+        bool menuReported = false, steady = false;
+        int heldFrames = 0;
         var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
         var bannerStrip = BannerStrip.None(window.Width, window.Height);
         while (true)
@@ -241,6 +244,12 @@ public sealed class DesktopHost
                 forceDraw = true;
             }
 
+            // A level whose textures are not all there yet (one picked in the level select that was not kept)
+            // is held back: the world waits and the last picture stays until the worker has loaded them.
+            bool holding = gameMode && KeepLevelSprites(levelSprites, sprites, picture.Letterbox.Scale, director);
+            if (holding)
+                heldFrames++;
+
             var samples = mouse.Read();
             if (ads.CapturesPointer)
             {
@@ -248,7 +257,7 @@ public sealed class DesktopHost
                     if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && letterbox.Contains(s.WindowPosition))
                         ads.Click(letterbox.WindowToReference(s.WindowPosition));
             }
-            else if (director is not { OwnsPointer: true })
+            else if (director is not { OwnsPointer: true } && !holding)
             {
                 foreach (var s in samples)
                     world.Input.Enqueue(s);
@@ -256,8 +265,11 @@ public sealed class DesktopHost
 
             try
             {
-                director?.BeforeFrame();
-                world.Step();
+                if (!holding)
+                {
+                    director?.BeforeFrame();
+                    world.Step();
+                }
             }
             catch (ContentException e)
             {
@@ -283,7 +295,7 @@ public sealed class DesktopHost
             }
             framesRun++;
             bool last = _options.Frames is { } limit && framesRun >= limit;
-            if (changed || last)
+            if ((changed || last) && !holding)
             {
                 picture.Begin();
                 Raylib.ClearBackground(ColorBytes.From(Background));
@@ -341,7 +353,8 @@ public sealed class DesktopHost
                     menuReported = true;
                     bench.Phase("menu ready");
                 }
-                bench.Frame(changed);
+                steady = steady || (menuReported || !gameMode) && warmup.Pending == 0 && sprites.Pending == 0;
+                bench.Frame(changed && !holding, steady);
             }
             if (last)
             {
@@ -351,7 +364,8 @@ public sealed class DesktopHost
                 break;
             }
         }
-        bench?.Finish(sprites.Stalls, sprites.TextureCount, rasterCache?.Hits ?? 0);
+        bench?.Finish(sprites.Stalls, sprites.TextureCount, sprites.TextureBytes, rasterCache?.Hits ?? 0);
+        bench?.Line($"bench frames held for a level's sprites: {heldFrames}");
         bench?.Line($"bench font atlases uploaded after the first frame: {fontUploads}, longest upload {fontUploadLongest:F1} ms, still pending {warmup.Pending}");
         services.Preferences.Commit();
         return 0;
@@ -383,13 +397,23 @@ public sealed class DesktopHost
             // the demo scene's own sprites are never shown by the game
             if (name.StartsWith("demo/", StringComparison.Ordinal))
                 continue;
-            (IsLevelSprite(name) ? levels : first).Add(content.GetSprite(name));
+            (LevelSprites.LevelOf(name) is not null ? levels : first).Add(content.GetSprite(name));
         }
         return first;
     }
 
-    internal static bool IsLevelSprite(string name) =>
-        name.StartsWith("level", StringComparison.OrdinalIgnoreCase) && name.Length > 5 && char.IsAsciiDigit(name[5]);
+    /// <summary>Keeps the textures of the level played and the next one (in the menu: the highest unlocked one,
+    /// what the level select offers first) and of a level the command line starts; true while the level played
+    /// still waits for its textures.</summary>
+    private static bool KeepLevelSprites(LevelSprites levels, SpriteTextureCache sprites, float scale, GameDirector? director)
+    {
+        if (!GameShortcuts.MainSceneReady)
+            return false;
+        int current = LevelManager.instance.CurrentLevelNumber;
+        int next = current > 0 ? current + 1 : Math.Max(1, ArchiveManager.instance?.MinUnLockLevel ?? 1);
+        levels.Keep(sprites, scale, current, next, director?.PendingLevel ?? 0);
+        return current > 0 && !levels.IsReady(sprites, current);
+    }
 
     /// <summary>Esc: the game's "back".</summary>
     public event Action? BackPressed;

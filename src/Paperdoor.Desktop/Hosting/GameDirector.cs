@@ -25,7 +25,7 @@ internal sealed class GameDirector : IDisposable
     private readonly World _world;
     private readonly ContentLibrary _content;
     private readonly ILog _log;
-    private readonly Func<bool> _spritesReady;
+    private readonly Func<int, bool> _levelReady;
     private readonly AdOverlayView _ads;
     private readonly PointerDriver _pointer;
     private readonly bool _autoplay;
@@ -41,8 +41,8 @@ internal sealed class GameDirector : IDisposable
     private IEnumerator<int>? _frames;
     private int _buttonFrames;
 
-    public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<bool> spritesReady, AdOverlayView ads)
-        : this(world, content, options.Level, options.Autoplay, log, spritesReady, ads)
+    public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<int, bool> levelReady, AdOverlayView ads)
+        : this(world, content, options.Level, options.Autoplay, log, levelReady, ads)
     {
         _pendingLanguage = options.Language;
         _pendingConsent = options.AcceptConsent;
@@ -51,13 +51,13 @@ internal sealed class GameDirector : IDisposable
             _pendingLevel = StartupCommandLine.FirstLevel;
     }
 
-    public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log, Func<bool> spritesReady, AdOverlayView ads)
+    public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log, Func<int, bool> levelReady, AdOverlayView ads)
     {
         _ads = ads;
         _world = world;
         _content = content;
         _log = log;
-        _spritesReady = spritesReady;
+        _levelReady = levelReady;
         _pointer = new PointerDriver(world);
         _autoplay = autoplay;
         _singleLevel = level is not null;
@@ -68,6 +68,9 @@ internal sealed class GameDirector : IDisposable
             _autoplay = false;
         }
     }
+
+    /// <summary>The level the command line is about to start (its sprites are wanted), or 0.</summary>
+    public int PendingLevel => _pendingLevel ?? 0;
 
     /// <summary>True while a walkthrough plays: the window's own pointer is kept out of its way.</summary>
     public bool OwnsPointer => _autoplay && _phase != Phase.Done;
@@ -97,7 +100,7 @@ internal sealed class GameDirector : IDisposable
         {
             // the menu finishes its slide before it is left; a level starts only once its sprites are ready,
             // so it never appears with holes or a stall
-            if (!GameShortcuts.MenuSettled || !_spritesReady())
+            if (!GameShortcuts.MenuSettled || !_levelReady(level))
                 return;
             _pendingLevel = null;
             _log.Info($"Starting at level {level}.");

@@ -61,10 +61,18 @@ public sealed class RasterDiskCache
             file.ReadExactly(header);
             if (!HeaderMatches(header, width, height, KeyBytes(key)))
                 return Damaged(path);
-            var pixels = GC.AllocateUninitializedArray<byte>((int)pixelBytes);
-            file.ReadExactly(pixels);
+            var image = new RasterImage(width, height);
+            try
+            {
+                file.ReadExactly(image.Rgba);
+            }
+            catch
+            {
+                image.Dispose();
+                throw;
+            }
             Interlocked.Increment(ref _hits);
-            return new RasterImage(width, height, pixels);
+            return image;
         }
         catch (FileNotFoundException)
         {
@@ -114,7 +122,7 @@ public sealed class RasterDiskCache
             _log.Warn($"Sprites will not be cached on disk this run: {e.Message}");
             return;
         }
-        KeepWithinBound(HeaderSize + image.Rgba.LongLength);
+        KeepWithinBound(HeaderSize + image.ByteCount);
     }
 
     /// <summary>The entry name of an SVG file at a size: hash of the format, the file's content and the size.</summary>

@@ -46,6 +46,9 @@ public sealed class SpriteTextureCache : IDisposable
 
     public int TextureCount { get; private set; }
 
+    /// <summary>Pixel bytes of the textures held (RGBA, what the GPU keeps of them).</summary>
+    public long TextureBytes { get; private set; }
+
     /// <summary>Queues rasterization of sprites at the size they have at a picture scale (before a scene shows).</summary>
     public void Prepare(IEnumerable<Sprite> sprites, float pictureScale)
     {
@@ -72,7 +75,11 @@ public sealed class SpriteTextureCache : IDisposable
         {
             Interlocked.Decrement(ref _pending);
             if (result.Image is null)
+            {
+                if (_sprites.TryGetValue(result.Sprite, out var failed) && !failed.HasAny)
+                    failed.Failed = true;
                 continue;
+            }
             Store(result.Sprite, result.Step, result.Image);
             changed = true;
         }
@@ -116,6 +123,29 @@ public sealed class SpriteTextureCache : IDisposable
         return true;
     }
 
+    /// <summary>Unloads every texture of these sprites (they are not shown for a while); a later
+    /// <see cref="Prepare"/> makes them again, from the disk cache when there is one.</summary>
+    public void Release(IEnumerable<Sprite> sprites)
+    {
+        foreach (var sprite in sprites)
+        {
+            if (!_sprites.TryGetValue(sprite, out var entry))
+                continue;
+            var (count, bytes) = entry.UnloadAll();
+            TextureCount -= count;
+            TextureBytes -= bytes;
+        }
+    }
+
+    /// <summary>True when every one of these sprites has a texture to draw with (or cannot have one).</summary>
+    public bool HasTextures(IReadOnlyList<Sprite> sprites)
+    {
+        for (int i = 0; i < sprites.Count; i++)
+            if (!_sprites.TryGetValue(sprites[i], out var entry) || !(entry.Failed || entry.HasAny))
+                return false;
+        return true;
+    }
+
     private void Request(Sprite sprite, int step)
     {
         if (!_sprites.TryGetValue(sprite, out var entry))
@@ -137,26 +167,25 @@ public sealed class SpriteTextureCache : IDisposable
             entry = new SpriteTextures();
             _sprites.Add(sprite, entry);
         }
-        entry.Add(step, texture, _frame);
+        TextureBytes -= entry.Add(step, texture, _frame);
         TextureCount++;
+        TextureBytes += (long)texture.Width * texture.Height * 4;
         return texture;
     }
 
+    /// <summary>Makes the texture and frees the pixels: the GPU has its own copy.</summary>
     private static unsafe Texture2D Upload(RasterImage image)
     {
-        Texture2D texture;
-        fixed (byte* p = image.Rgba)
+        var native = new Image
         {
-            var native = new Image
-            {
-                Data = p,
-                Width = image.Width,
-                Height = image.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            texture = Raylib.LoadTextureFromImage(native);
-        }
+            Data = (void*)image.Address,
+            Width = image.Width,
+            Height = image.Height,
+            Mipmaps = 1,
+            Format = PixelFormat.UncompressedR8G8B8A8,
+        };
+        var texture = Raylib.LoadTextureFromImage(native);
+        image.Dispose();
         // New textures are nearest-filtered and repeating; sprites want smooth edges that do not wrap.
         Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
@@ -166,7 +195,11 @@ public sealed class SpriteTextureCache : IDisposable
     private void EvictUnused()
     {
         foreach (var entry in _sprites.Values)
-            TextureCount -= entry.EvictOlderThan(_frame - 600);
+        {
+            var (count, bytes) = entry.EvictOlderThan(_frame - 600);
+            TextureCount -= count;
+            TextureBytes -= bytes;
+        }
     }
 
     private RasterImage? RasterizeSafely(SvgRasterizer rasterizer, Sprite sprite, int step)
@@ -222,6 +255,8 @@ public sealed class SpriteTextureCache : IDisposable
         _disposed = true;
         _jobs.CompleteAdding();
         _worker.Join();
+        while (_results.TryDequeue(out var unused))
+            unused.Image?.Dispose();
         foreach (var entry in _sprites.Values)
             entry.UnloadAll();
         _sprites.Clear();

@@ -21,19 +21,26 @@ internal sealed class SpriteTextures
     /// <summary>True the first time a step is asked for.</summary>
     public bool MarkRequested(int step) => _requested.Add(step);
 
-    public void Add(int step, Texture2D texture, long frame)
+    public bool HasAny => _slots.Count > 0;
+
+    /// <summary>Adds a texture; the bytes of one it replaced, or 0.</summary>
+    public long Add(int step, Texture2D texture, long frame)
     {
         _requested.Remove(step);
         for (int i = 0; i < _slots.Count; i++)
         {
             if (_slots[i].Step != step)
                 continue;
+            long replaced = BytesOf(_slots[i].Texture);
             Raylib.UnloadTexture(_slots[i].Texture);
             _slots[i] = new Slot(step, texture, frame);
-            return;
+            return replaced;
         }
         _slots.Add(new Slot(step, texture, frame));
+        return 0;
     }
+
+    private static long BytesOf(Texture2D texture) => (long)texture.Width * texture.Height * 4;
 
     public bool TryGetExact(int step, long frame, out Texture2D texture)
     {
@@ -76,33 +83,43 @@ internal sealed class SpriteTextures
     }
 
     /// <summary>Unloads textures last used before a frame, always keeping the most recently used one.</summary>
-    public int EvictOlderThan(long frame)
+    public (int Count, long Bytes) EvictOlderThan(long frame)
     {
         if (_slots.Count < 2)
-            return 0;
+            return (0, 0);
         int newest = 0;
         for (int i = 1; i < _slots.Count; i++)
             if (_slots[i].LastUsed > _slots[newest].LastUsed)
                 newest = i;
         int removed = 0;
+        long bytes = 0;
         for (int i = _slots.Count - 1; i >= 0; i--)
         {
             if (i == newest || _slots[i].LastUsed >= frame)
                 continue;
+            bytes += BytesOf(_slots[i].Texture);
             Raylib.UnloadTexture(_slots[i].Texture);
             _slots.RemoveAt(i);
             if (i < newest)
                 newest--;
             removed++;
         }
-        return removed;
+        return (removed, bytes);
     }
 
-    public void UnloadAll()
+    /// <summary>Unloads every texture; how many and their bytes. Requests in flight stay marked, so their
+    /// results are still taken.</summary>
+    public (int Count, long Bytes) UnloadAll()
     {
+        long bytes = 0;
         foreach (var s in _slots)
+        {
+            bytes += BytesOf(s.Texture);
             Raylib.UnloadTexture(s.Texture);
+        }
+        int count = _slots.Count;
         _slots.Clear();
+        return (count, bytes);
     }
 
     private readonly record struct Slot(int Step, Texture2D Texture, long LastUsed);

@@ -31,15 +31,14 @@ public sealed class SvgRasterizer : IDisposable
             }
             canvas.DrawPicture(picture);
         }
-        var pixels = new byte[width * height * 4];
+        var image = new RasterImage(width, height);
         var straight = premul.WithAlphaType(SKAlphaType.Unpremul);
-        unsafe
+        if (!bitmap.PeekPixels().ReadPixels(straight, image.Address, width * 4, 0, 0))
         {
-            fixed (byte* p = pixels)
-                if (!bitmap.PeekPixels().ReadPixels(straight, (IntPtr)p, width * 4, 0, 0))
-                    throw new InvalidOperationException($"Could not read the pixels of '{path}'.");
+            image.Dispose();
+            throw new InvalidOperationException($"Could not read the pixels of '{path}'.");
         }
-        return new RasterImage(width, height, pixels);
+        return image;
     }
 
     /// <summary>Reads and parses a file ahead of its first rasterizing.</summary>

@@ -39,7 +39,7 @@ internal sealed class DirectedGame : IDisposable
         }
         var content = GameBoot.OpenContent(ContentRoot);
         var host = GameBoot.Headless(content, new HeadlessServices { Preferences = store });
-        var director = new GameDirector(host.World, content, options, host.Services.Log, () => true, new AdOverlayView(new SimulatedAdNetwork()));
+        var director = new GameDirector(host.World, content, options, host.Services.Log, _ => true, new AdOverlayView(new SimulatedAdNetwork()));
         return new DirectedGame(host, director, store);
     }
 

@@ -40,7 +40,7 @@ public sealed class RasterDiskCacheTests : IDisposable
         var read = later.TryLoad(svg, 6, 3);
 
         Assert.NotNull(read);
-        Assert.Equal(image.Rgba, read.Rgba);
+        Assert.Equal(image.Rgba.ToArray(), read.Rgba.ToArray());
         Assert.Equal((6, 3), (read.Width, read.Height));
         Assert.Null(later.TryLoad(svg, 3, 6));
         Assert.Null(later.TryLoad(svg, 7, 3));
@@ -91,7 +91,7 @@ public sealed class RasterDiskCacheTests : IDisposable
         Assert.True(cache.TryLoad(svg, 6, 4) is null, damage);
         cache.Store(svg, image);
 
-        Assert.Equal(image.Rgba, NewCache().TryLoad(svg, 6, 4)?.Rgba);
+        Assert.Equal(image.Rgba.ToArray(), NewCache().TryLoad(svg, 6, 4)!.Rgba.ToArray());
     }
 
     [Fact]

@@ -14,7 +14,7 @@ public sealed class SvgRasterizerTests : IDisposable
         return path;
     }
 
-    private static byte[] Pixel(RasterImage image, int x, int y) => image.Rgba.AsSpan((y * image.Width + x) * 4, 4).ToArray();
+    private static byte[] Pixel(RasterImage image, int x, int y) => image.Rgba.Slice((y * image.Width + x) * 4, 4).ToArray();
 
     [Fact]
     public void Pixels_come_out_in_rgba_order_whatever_the_platform_prefers()
