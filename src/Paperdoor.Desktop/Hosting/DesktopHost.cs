@@ -367,6 +367,11 @@ public sealed class DesktopHost
         bench?.Finish(sprites.Stalls, sprites.TextureCount, sprites.TextureBytes, rasterCache?.Hits ?? 0);
         bench?.Line($"bench frames held for a level's sprites: {heldFrames}");
         bench?.Line($"bench font atlases uploaded after the first frame: {fontUploads}, longest upload {fontUploadLongest:F1} ms, still pending {warmup.Pending}");
+        if (bench is not null)
+        {
+            foreach (var face in fonts.Faces)
+                bench.Line($"bench font {face.Name}: atlases {face.AtlasBytes / 1048576.0:F1} MiB");
+        }
         services.Preferences.Commit();
         return 0;
     }

@@ -125,6 +125,20 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
     /// <summary>Whether text of this size can be drawn without building anything on the main thread.</summary>
     public bool IsReady(float pixelSize) => _path is null || (_atlases[SlotFor(pixelSize)] is not null && _atlases[MetricsSlot] is not null);
 
+    /// <summary>Texture bytes of the atlases uploaded (their pixels as stored, two bytes a pixel).</summary>
+    public long AtlasBytes
+    {
+        get
+        {
+            long bytes = 0;
+            var builtIn = Raylib.GetFontDefault().Texture.Id;
+            foreach (var atlas in _atlases)
+                if (atlas is { } f && f.Texture.Id != builtIn)
+                    bytes += (long)f.Texture.Width * f.Texture.Height * 2;
+            return bytes;
+        }
+    }
+
     /// <summary>Atlases rasterized ahead and not yet uploaded.</summary>
     public int Building
     {

@@ -22,9 +22,13 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ConcurrentQueue<RasterResult> _results = new();
     private readonly Thread _worker;
     private const int ParseOnly = int.MinValue;
+    // Finished pixels waiting for their upload: the worker outruns the uploads, and each waiting full-screen
+    // picture is megabytes, so it pauses once a few are ready.
+    private const int MaxWaitingImages = 4;
+    private readonly SemaphoreSlim _waitingSlots = new(MaxWaitingImages, MaxWaitingImages);
     private int _pending;
     private long _frame;
-    private bool _disposed;
+    private volatile bool _disposed;
 
     public SpriteTextureCache(string contentRoot, ILog log, RasterDiskCache? disk = null)
     {
@@ -74,6 +78,7 @@ public sealed class SpriteTextureCache : IDisposable
         while (maxUploads-- > 0 && _results.TryDequeue(out var result))
         {
             Interlocked.Decrement(ref _pending);
+            _waitingSlots.Release();
             if (result.Image is null)
             {
                 if (_sprites.TryGetValue(result.Sprite, out var failed) && !failed.HasAny)
@@ -243,6 +248,9 @@ public sealed class SpriteTextureCache : IDisposable
                 Interlocked.Decrement(ref _pending);
                 continue;
             }
+            _waitingSlots.Wait();
+            if (_disposed)
+                break;
             _results.Enqueue(new RasterResult(job.Sprite, job.Step, RasterizeSafely(_workerRasterizer, job.Sprite, job.Step)));
         }
     }
@@ -254,6 +262,8 @@ public sealed class SpriteTextureCache : IDisposable
             return;
         _disposed = true;
         _jobs.CompleteAdding();
+        // a worker waiting for a slot is let go; it sees the cache is disposed
+        _waitingSlots.Release(MaxWaitingImages);
         _worker.Join();
         while (_results.TryDequeue(out var unused))
             unused.Image?.Dispose();
@@ -263,6 +273,7 @@ public sealed class SpriteTextureCache : IDisposable
         _mainRasterizer.Dispose();
         _workerRasterizer.Dispose();
         _jobs.Dispose();
+        _waitingSlots.Dispose();
     }
 
     private readonly record struct RasterJob(Sprite Sprite, int Step);
