@@ -6,14 +6,13 @@ using Paperdoor.Engine.Services.Ads;
 namespace Paperdoor.Desktop.Ads;
 
 /// <summary>
-/// Draws the simulated network's ads over the game: the banner strip at the bottom, and full-screen
-/// interstitials and rewarded videos with a countdown and a close button. While a full-screen ad shows,
-/// every click belongs to it (close button or the ad), never to the game.
+/// Draws the simulated network's ads: the banner in its own strip below the game's picture (laid out
+/// 728 x 90, see <see cref="BannerStrip"/>), and interstitials and rewarded videos over the whole picture
+/// with a countdown and a close button. While a full-picture ad shows, every click belongs to it (close
+/// button or the ad), never to the game.
 /// </summary>
 public sealed class AdOverlayView
 {
-    public const float BannerWidth = 1456f;
-    public const float BannerHeight = 180f;
     private const float CloseSize = 96f;
     private const float CloseX = 1920f - CloseSize - 32f;
     private const float CloseY = 32f;
@@ -21,6 +20,7 @@ public sealed class AdOverlayView
     private static readonly string[] Countdown = BuildCountdown();
     private readonly SimulatedAdNetwork _network;
     private readonly DrawList _items = new();
+    private readonly DrawList _bannerItems = new();
     private AdOverlay _drawn = AdOverlay.Hidden;
     private int _drawnSeconds = -1;
     private bool _drawnBanner;
@@ -29,6 +29,9 @@ public sealed class AdOverlayView
 
     /// <summary>Whether clicks go to the ad instead of the game.</summary>
     public bool CapturesPointer => _network.Overlay.IsVisible;
+
+    /// <summary>Whether a banner is loaded: the window keeps a strip for it below the picture.</summary>
+    public bool BannerShown => _network.Banner.Loaded;
 
     /// <summary>Rebuilds the items when what shows changed; true when it changed (the picture needs a redraw).</summary>
     public bool Update()
@@ -46,7 +49,11 @@ public sealed class AdOverlayView
         return true;
     }
 
+    /// <summary>The full-picture ad, in reference pixels; empty when none shows.</summary>
     public ReadOnlySpan<DrawItem> Items => _items.Items;
+
+    /// <summary>The banner, in banner pixels (728 x 90), for its strip; empty when none is loaded.</summary>
+    public ReadOnlySpan<DrawItem> BannerItems => _bannerItems.Items;
 
     /// <summary>A click on the close button, as a player makes it once it works (for replays).</summary>
     public void ClickClose() => Click(new Vector2(CloseX + CloseSize / 2f, CloseY + CloseSize / 2f));
@@ -69,11 +76,11 @@ public sealed class AdOverlayView
     private void Build(AdOverlay overlay, int seconds, bool banner)
     {
         _items.Clear();
-        if (banner && !overlay.IsVisible)
+        _bannerItems.Clear();
+        if (banner)
         {
-            float x = (1920f - BannerWidth) * 0.5f, y = 1080f - BannerHeight;
-            _items.Add(OverlayItems.Rectangle(x, y, BannerWidth, BannerHeight, new Color(0.13f, 0.2f, 0.32f)));
-            _items.Add(OverlayItems.Text("Simulated banner ad", x, y, BannerWidth, BannerHeight, 56f, new Color(0.9f, 0.93f, 1f)));
+            _bannerItems.Add(OverlayItems.Rectangle(0f, 0f, BannerStrip.AdWidth, BannerStrip.AdHeight, new Color(0.13f, 0.2f, 0.32f)));
+            _bannerItems.Add(OverlayItems.Text("Simulated banner ad", 0f, 0f, BannerStrip.AdWidth, BannerStrip.AdHeight, 36f, new Color(0.9f, 0.93f, 1f)));
         }
         if (!overlay.IsVisible)
             return;

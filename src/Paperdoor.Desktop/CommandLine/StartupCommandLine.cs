@@ -1,3 +1,4 @@
+using Paperdoor.Game.UI;
 using System.CommandLine;
 
 namespace Paperdoor.Desktop.CommandLine;
@@ -27,6 +28,10 @@ public static class StartupCommandLine
         var language = new Option<string?>("--lang") { Description = "Play in this language.", HelpName = "NAME" };
         language.AcceptOnlyFromAmong(GameLanguages.Names);
 
+        var open = new Option<UIBoxType?>("--open") { Description = "Show this box after start (with --level for the boxes over a level).", HelpName = "BOX" };
+        open.AcceptOnlyFromAmong(Enum.GetNames<UIBoxType>());
+        var acceptConsent = new Option<bool>("--accept-consent") { Description = "Accept the privacy terms and skip their dialog." };
+
         var reset = new Option<bool>("--reset-progress") { Description = "Forget saved progress and settings before starting." };
 
         var window = new Option<WindowSize?>("--window") { Description = "Window size in pixels, for example 1280x720.", HelpName = "WxH" };
@@ -53,12 +58,14 @@ public static class StartupCommandLine
         var bench = new Option<bool>("--bench") { Description = "Print start-up phases and per-frame figures." };
         var benchScene = new Option<bool>("--bench-scene") { Description = "Show 300 turning sprites and 50 labels instead of the game (with --bench)." };
 
+        var contentFolder = new Option<string?>("--content") { Description = "Play the content of this folder instead of the one beside the program.", HelpName = "DIR" };
+
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
         var validate = new Option<bool>("--validate") { Description = "Check every scene and template of the content folder, print the problems and quit." };
 
         var root = new RootCommand("Paperdoor, a point-and-click puzzle game.")
         {
-            level, language, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, demo, validate,
+            level, language, open, acceptConsent, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, contentFolder, demo, validate,
         };
 
         StartupOptions? options = null;
@@ -68,6 +75,8 @@ public static class StartupCommandLine
             {
                 Level = parsed.GetValue(level),
                 Language = parsed.GetValue(language),
+                Open = parsed.GetValue(open),
+                AcceptConsent = parsed.GetValue(acceptConsent),
                 ResetProgress = parsed.GetValue(reset),
                 Window = parsed.GetValue(window),
                 Fullscreen = parsed.GetValue(fullscreen),
@@ -78,6 +87,7 @@ public static class StartupCommandLine
                 BenchScene = parsed.GetValue(benchScene),
                 Demo = parsed.GetValue(demo),
                 Validate = parsed.GetValue(validate),
+                ContentPath = parsed.GetValue(contentFolder),
             };
             return 0;
         });

@@ -1,3 +1,5 @@
+using Paperdoor.Game.UI;
+
 namespace Paperdoor.Desktop.CommandLine;
 
 /// <summary>What the command line asked for; the host and the game read it at start.</summary>
@@ -8,6 +10,12 @@ public sealed record StartupOptions
 
     /// <summary>Language name as the localization table names it, or null for the system's.</summary>
     public string? Language { get; init; }
+
+    /// <summary>Box to show once the game runs (for screenshots of every screen), or null.</summary>
+    public UIBoxType? Open { get; init; }
+
+    /// <summary>Accept the privacy terms as the consent dialog's button would.</summary>
+    public bool AcceptConsent { get; init; }
 
     public bool ResetProgress { get; init; }
 
@@ -34,4 +42,7 @@ public sealed record StartupOptions
 
     /// <summary>Validate the content and quit.</summary>
     public bool Validate { get; init; }
+
+    /// <summary>Content folder to play instead of the one found beside the program, or null.</summary>
+    public string? ContentPath { get; init; }
 }

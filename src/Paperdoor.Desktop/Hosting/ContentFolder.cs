@@ -18,4 +18,11 @@ public static class ContentFolder
         }
         return null;
     }
+
+    /// <summary>A folder given on the command line, when it looks like a content folder (it has sprites).</summary>
+    public static string? Check(string folder)
+    {
+        var full = Path.GetFullPath(folder);
+        return Directory.Exists(Path.Combine(full, "sprites")) ? full : null;
+    }
 }

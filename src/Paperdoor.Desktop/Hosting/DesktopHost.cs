@@ -44,10 +44,12 @@ public sealed class DesktopHost
         var bench = _options.Bench ? new BenchReport(Console.Out, _processStart) : null;
         var folders = GameFolders.ForCurrentUser();
         using var log = new StandardLog(Console.Error, folders.LogFile);
-        var contentRoot = ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
+        var contentRoot = _options.ContentPath is { } given ? ContentFolder.Check(given) : ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
         if (contentRoot is null)
         {
-            log.Error("The content folder was not found beside the program or above it.");
+            log.Error(_options.ContentPath is { } chosen
+                ? $"'{chosen}' is not a content folder (it has no sprites folder)."
+                : "The content folder was not found beside the program or above it.");
             return 3;
         }
         if (_options.Validate)
@@ -171,7 +173,7 @@ public sealed class DesktopHost
                 DemoScene.Build(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
-        using var director = gameMode ? new GameDirector(world, content, _options.Level, _options.Autoplay, log, () => sprites.Pending == 0, ads) : null;
+        using var director = gameMode ? new GameDirector(world, content, _options, log, () => sprites.Pending == 0, ads) : null;
         bench?.Phase("scene");
 
         int lastVersion = -1;
@@ -180,6 +182,7 @@ public sealed class DesktopHost
         int framesRun = 0;
         bool menuReported = false;
         var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
+        var bannerStrip = BannerStrip.None(window.Width, window.Height);
         while (true)
         {
             if (Raylib.WindowShouldClose())
@@ -212,12 +215,16 @@ public sealed class DesktopHost
                 world.Pause(paused);
             }
 
-            var letterbox = window.Letterbox;
-            if (letterbox != picture.Letterbox)
+            // a loaded banner gets its own strip below the picture, so it never covers the game
+            var strip = ads.BannerShown ? BannerStrip.For(window.Width, window.Height) : BannerStrip.None(window.Width, window.Height);
+            var letterbox = window.LetterboxAbove(strip);
+            if (letterbox != picture.Letterbox || strip != bannerStrip)
             {
+                bannerStrip = strip;
                 if (picture.Fit(letterbox))
                     forceDraw = true;
-                world.Input.SetWindowSize(window.Width, window.Height);
+                // the pointer maps into the window area above the strip, where the picture is letterboxed
+                world.Input.SetWindowSize(window.Width, strip.GameHeight);
                 view = new PictureView(world.MainCamera.WorldToCanvasPixels, letterbox.Scale);
                 lastResize = now;
                 settled = false;
@@ -244,8 +251,16 @@ public sealed class DesktopHost
                     world.Input.Enqueue(s);
             }
 
-            director?.BeforeFrame();
-            world.Step();
+            try
+            {
+                director?.BeforeFrame();
+                world.Step();
+            }
+            catch (ContentException e)
+            {
+                // a scene or template loaded during the frame is broken: nothing sound can follow
+                return ContentFailure.Refuse(log, e);
+            }
             services.Ads.Update(world.Time.DeltaTime);
             services.Audio.Update();
 
@@ -284,6 +299,8 @@ public sealed class DesktopHost
             {
                 Raylib.BeginDrawing();
                 picture.Present();
+                if (bannerStrip.Height > 0)
+                    renderer.Draw(ads.BannerItems, new PictureView(Matrix3x2.Identity, bannerStrip.Scale, new Vector2(bannerStrip.BannerX, bannerStrip.Y)));
                 if (last && _options.ScreenshotPath is { } shot)
                 {
                     if (WindowScreenshot.Write(shot))
@@ -312,7 +329,12 @@ public sealed class DesktopHost
                 bench.Frame(changed);
             }
             if (last)
+            {
+                // the end of an automated run is a quit like a window close: the game stores what it must
+                if (!paused)
+                    world.Pause(true);
                 break;
+            }
         }
         bench?.Finish(sprites.Stalls, sprites.TextureCount, rasterCache?.Hits ?? 0);
         services.Preferences.Commit();

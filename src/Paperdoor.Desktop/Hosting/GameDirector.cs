@@ -1,5 +1,6 @@
 using System.Text;
 using Paperdoor.Desktop.Ads;
+using Paperdoor.Desktop.CommandLine;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
@@ -12,7 +13,8 @@ using Paperdoor.Game.Walkthroughs;
 namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
-/// What the command line asks of the running game beyond its own flow: start at a level (--level), and replay
+/// What the command line asks of the running game beyond its own flow: a language (--lang), the consent given
+/// (--accept-consent), start at a level (--level), a box shown (--open), and replay
 /// the levels' walkthroughs in the window (--autoplay): a level is started, played step by step as a player
 /// would, and after a pass the result dialog's next button leads on to the next level that has a walkthrough.
 /// </summary>
@@ -28,6 +30,9 @@ internal sealed class GameDirector : IDisposable
     private readonly PointerDriver _pointer;
     private readonly bool _autoplay;
     private readonly bool _singleLevel;
+    private string? _pendingLanguage;
+    private bool _pendingConsent;
+    private UIBoxType? _pendingBox;
     private int? _pendingLevel;
     private int _readyFrames;
     private Phase _phase;
@@ -35,6 +40,16 @@ internal sealed class GameDirector : IDisposable
     private GameWalkthroughStage? _stage;
     private IEnumerator<int>? _frames;
     private int _buttonFrames;
+
+    public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<bool> spritesReady, AdOverlayView ads)
+        : this(world, content, options.Level, options.Autoplay, log, spritesReady, ads)
+    {
+        _pendingLanguage = options.Language;
+        _pendingConsent = options.AcceptConsent;
+        _pendingBox = options.Open;
+        if (_pendingBox is { } box && GameShortcuts.NeedsLevel(box) && _pendingLevel is null && !_autoplay)
+            _pendingLevel = StartupCommandLine.FirstLevel;
+    }
 
     public GameDirector(World world, ContentLibrary content, int? level, bool autoplay, ILog log, Func<bool> spritesReady, AdOverlayView ads)
     {
@@ -60,11 +75,29 @@ internal sealed class GameDirector : IDisposable
     /// <summary>Called before each frame of the world: queues what the command line asks of this frame.</summary>
     public void BeforeFrame()
     {
+        // let the main scene's start steps run first (archive read, menu and consent shown)
+        if (_readyFrames < 3)
+        {
+            if (GameShortcuts.MainSceneReady)
+                _readyFrames++;
+            return;
+        }
+        if (_pendingLanguage is { } language)
+        {
+            // through the game, so it is stored and every label (and its font) follows
+            _pendingLanguage = null;
+            GameShortcuts.SetLanguage(language);
+        }
+        if (_pendingConsent)
+        {
+            _pendingConsent = false;
+            GameShortcuts.AcceptConsent();
+        }
         if (_pendingLevel is { } level)
         {
-            // let the main scene's start steps run (menu shown, archive read) before leaving the menu;
-            // a level starts only once its sprites are ready, so it never appears with holes or a stall
-            if (!GameShortcuts.MainSceneReady || ++_readyFrames < 3 || !_spritesReady())
+            // the menu finishes its slide before it is left; a level starts only once its sprites are ready,
+            // so it never appears with holes or a stall
+            if (!GameShortcuts.MenuSettled || !_spritesReady())
                 return;
             _pendingLevel = null;
             _log.Info($"Starting at level {level}.");
@@ -72,6 +105,16 @@ internal sealed class GameDirector : IDisposable
             if (_autoplay)
                 Begin(level);
             return;
+        }
+        if (_pendingBox is { } box)
+        {
+            // over the menu once it has settled, over a level once the HUD has
+            var under = GameShortcuts.NeedsLevel(box) ? UIBoxType.MainForm : UIBoxType.MenuForm;
+            if (UIManager.instance.GetBox(under)?.GetComponent<UIBoxBase>() is not { Interactable: true })
+                return;
+            _pendingBox = null;
+            _log.Info($"Opening {box}.");
+            GameShortcuts.OpenBox(box);
         }
         if (!_autoplay)
             return;

@@ -24,6 +24,9 @@ public sealed class GameWindow : IDisposable
 
     public Letterbox Letterbox => Letterbox.Fit(Width, Height);
 
+    /// <summary>The picture's place with a bottom strip kept for a banner (an empty strip keeps none).</summary>
+    public Letterbox LetterboxAbove(in Ads.BannerStrip strip) => Letterbox.Fit(Width, Height, strip.Height);
+
     public bool IsFullscreen { get; private set; }
 
     public static GameWindow Open(StartupOptions options)

@@ -8,10 +8,17 @@ namespace Paperdoor.Desktop.Rendering;
 public readonly struct PictureView
 {
     public PictureView(Matrix3x2 worldToReference, float scale)
+        : this(worldToReference, scale, Vector2.Zero)
+    {
+    }
+
+    /// <param name="offset">Where the reference origin lands, in target pixels (a banner drawn in its strip).</param>
+    public PictureView(Matrix3x2 worldToReference, float scale, Vector2 offset)
     {
         Scale = scale;
-        WorldToPicture = worldToReference * Matrix3x2.CreateScale(scale);
-        CanvasToPicture = Matrix3x2.CreateScale(scale);
+        var place = Matrix3x2.CreateScale(scale) * Matrix3x2.CreateTranslation(offset);
+        WorldToPicture = worldToReference * place;
+        CanvasToPicture = place;
     }
 
     /// <summary>Picture pixels per reference pixel.</summary>
