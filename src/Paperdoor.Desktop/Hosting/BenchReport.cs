@@ -46,6 +46,8 @@ public sealed class BenchReport
         }
     }
 
+    public void Line(string text) => _output.WriteLine(text);
+
     public void Finish(int stalls, int textures, int diskHits)
     {
         var process = Process.GetCurrentProcess();

@@ -111,29 +111,29 @@ public sealed class DesktopHost
         var mouse = new MousePointerSource();
         bench?.Phase("fonts");
 
-        // Rasterize the first scene's sprites and build the fonts' atlases behind a progress bar.
+        // Rasterize the first scene's sprites and build the start language's font atlases behind a progress bar;
+        // the glyphs are rasterized on a worker, only their textures are made here.
+        var warmup = new FontWarmup(fonts.Faces, StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform));
+        warmup.StartFirst(picture.Letterbox.Scale);
         sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
-        var faces = fonts.Faces;
-        int fontsDone = 0, total = sceneSprites.Count + faces.Count;
+        int atlases = warmup.Pending, total = sceneSprites.Count + atlases;
         double lastLoadingFrame = double.NegativeInfinity;
-        while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || fontsDone < faces.Count))
+        long loadingStart = Stopwatch.GetTimestamp();
+        double spritesReadyMs = 0, fontsReadyMs = 0;
+        while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || !warmup.FirstReady(picture.Letterbox.Scale)))
         {
+            if (spritesReadyMs == 0 && sprites.Pending == 0)
+                spritesReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
+            if (fontsReadyMs == 0 && warmup.FirstReady(picture.Letterbox.Scale))
+                fontsReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
             sprites.Pump(int.MaxValue);
-            if (fontsDone < faces.Count)
-            {
-                // Atlases are GL textures, built on this thread while the worker rasterizes.
-                faces[fontsDone].Prepare(52f * picture.Letterbox.Scale);
-                faces[fontsDone].Prepare(36f * picture.Letterbox.Scale);
-                fontsDone++;
-            }
-            else
-            {
+            if (warmup.Install(int.MaxValue) == 0)
                 Thread.Sleep(1);
-            }
             // Show progress a few times a second; drawing every step would only slow the preparing down.
             if (Raylib.GetTime() - lastLoadingFrame > 0.1)
             {
                 int spritesDone = Math.Max(0, sceneSprites.Count - sprites.Pending);
+                int fontsDone = atlases - Math.Min(atlases, warmup.Pending);
                 loading.Build((spritesDone + fontsDone) / (float)Math.Max(1, total));
                 DrawPicture(picture, renderer, loading.Items, world);
                 Raylib.BeginDrawing();
@@ -147,6 +147,7 @@ public sealed class DesktopHost
             }
         }
         sprites.Pump(int.MaxValue);
+        bench?.Line($"bench loading screen: sprites ready after {spritesReadyMs:F1} ms, start language's fonts after {fontsReadyMs:F1} ms ({warmup.First.Count} of {fonts.Faces.Count} faces)");
         bench?.Phase("prepare");
         // The levels' sprites are made while the menu shows; a level started from the command line waits for them.
         sprites.Prepare(laterSprites, picture.Letterbox.Scale);
@@ -180,6 +181,8 @@ public sealed class DesktopHost
         bool paused = false, wasInteractive = false, settled = true, forceDraw = true;
         double lastResize = 0, lastPresent = 0;
         int framesRun = 0;
+        int fontUploads = 0;
+        double fontUploadLongest = 0;
         bool menuReported = false;
         var view = new PictureView(world.MainCamera.WorldToCanvasPixels, picture.Letterbox.Scale);
         var bannerStrip = BannerStrip.None(window.Width, window.Height);
@@ -317,6 +320,18 @@ public sealed class DesktopHost
                 Raylib.PollInputEvents();
                 SleepUntilNextFrame(now);
             }
+            // the other languages' atlases: rasterized on the worker from the first frame on, one upload a frame
+            if (framesRun == 1)
+                warmup.StartLater(picture.Letterbox.Scale);
+            else if (warmup.Pending > 0)
+            {
+                long uploadStart = Stopwatch.GetTimestamp();
+                if (warmup.Install(1) > 0)
+                {
+                    fontUploads++;
+                    fontUploadLongest = Math.Max(fontUploadLongest, Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds);
+                }
+            }
             if (bench is not null)
             {
                 if (framesRun == 1)
@@ -337,6 +352,7 @@ public sealed class DesktopHost
             }
         }
         bench?.Finish(sprites.Stalls, sprites.TextureCount, rasterCache?.Hits ?? 0);
+        bench?.Line($"bench font atlases uploaded after the first frame: {fontUploads}, longest upload {fontUploadLongest:F1} ms, still pending {warmup.Pending}");
         services.Preferences.Commit();
         return 0;
     }

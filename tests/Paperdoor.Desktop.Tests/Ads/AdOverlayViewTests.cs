@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Services;
 using System.Numerics;
 using Paperdoor.Desktop.Ads;
 using Paperdoor.Engine.Rendering;
@@ -87,5 +88,69 @@ public class AdOverlayViewTests
 
         Assert.Equal(1, redraws);
         Assert.Contains("2 s", Texts(view));
+    }
+
+    private AdOverlayView LoadBanner()
+    {
+        _network.LoadBanner("banner", BannerSize.Standard, BannerPosition.Bottom);
+        for (int i = 0; i < 120 && !_network.Banner.Loaded; i++)
+            _network.Update(1f / 60f);
+        Assert.True(_network.Banner.Loaded);
+        var view = new AdOverlayView(_network);
+        view.Update();
+        return view;
+    }
+
+    [Fact]
+    public void A_loaded_banner_is_drawn_in_its_strip_and_nothing_of_it_over_the_picture()
+    {
+        var view = LoadBanner();
+
+        Assert.True(view.BannerShown);
+        Assert.True(view.Items.IsEmpty);
+        Assert.Contains("Simulated banner ad", BannerTexts(view));
+        foreach (var item in view.BannerItems.ToArray())
+        {
+            // laid out in the banner's own 728 x 90 space
+            var corner = item.Transform.Translation;
+            Assert.InRange(corner.X, 0f, BannerStrip.AdWidth);
+            Assert.InRange(corner.Y, 0f, BannerStrip.AdHeight);
+            Assert.InRange(item.Size.X, 0f, BannerStrip.AdWidth);
+            Assert.InRange(item.Size.Y, 0f, BannerStrip.AdHeight);
+        }
+    }
+
+    [Fact]
+    public void An_interstitial_covers_the_whole_picture_while_the_banner_keeps_its_strip()
+    {
+        var view = LoadBanner();
+        Assert.True(_network.IsInterstitialReady());
+        _network.ShowInterstitial();
+        _network.Update(1f / 60f);
+
+        Assert.True(view.Update());
+
+        var background = view.Items[0];
+        Assert.Equal(new System.Numerics.Vector2(1920f, 1080f), background.Size);
+        Assert.False(view.BannerItems.IsEmpty);
+    }
+
+    [Fact]
+    public void A_destroyed_banner_gives_its_strip_back()
+    {
+        var view = LoadBanner();
+
+        _network.DestroyBanner("banner");
+
+        Assert.True(view.Update());
+        Assert.False(view.BannerShown);
+        Assert.True(view.BannerItems.IsEmpty);
+    }
+
+    private static IEnumerable<string?> BannerTexts(AdOverlayView view)
+    {
+        foreach (var item in view.BannerItems.ToArray())
+            if (item.Kind == DrawKind.Text)
+                yield return item.Text;
     }
 }

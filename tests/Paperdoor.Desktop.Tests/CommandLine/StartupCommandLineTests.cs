@@ -16,7 +16,8 @@ public class StartupCommandLineTests
     public void Every_option_reaches_the_startup_options()
     {
         var (options, code, _, error) = Parse("--level", "30", "--lang", "ChineseTraditional", "--reset-progress", "--window", "1280x720",
-            "--fullscreen", "--frames", "5", "--screenshot", "shot.png", "--autoplay", "--bench");
+            "--fullscreen", "--frames", "5", "--screenshot", "shot.png", "--autoplay", "--bench",
+            "--open", "HintDialog", "--accept-consent", "--content", "mods");
 
         Assert.Equal("", error);
         Assert.Equal(0, code);
@@ -24,6 +25,7 @@ public class StartupCommandLineTests
         {
             Level = 30, Language = "ChineseTraditional", ResetProgress = true, Window = new WindowSize(1280, 720), Fullscreen = true,
             Frames = 5, ScreenshotPath = "shot.png", Autoplay = true, Bench = true,
+            Open = Paperdoor.Game.UI.UIBoxType.HintDialog, AcceptConsent = true, ContentPath = "mods",
         }, options);
     }
 
@@ -48,6 +50,8 @@ public class StartupCommandLineTests
     [InlineData("--window", "-5x720", "--window")]
     [InlineData("--frames", "0", "--frames")]
     [InlineData("--bogus", "1", "--bogus")]
+    [InlineData("--open", "Shop", "Shop")]
+    [InlineData("--open", "9", "9")]
     public void A_wrong_value_quits_with_a_message_naming_it(string option, string value, string named)
     {
         var (options, code, _, error) = Parse(option, value);
@@ -79,4 +83,13 @@ public class StartupCommandLineTests
     {
         Assert.Equal(language, Parse("--lang", language).Options?.Language);
     }
+
+    [Theory]
+    [MemberData(nameof(Boxes))]
+    public void Every_box_can_be_opened_by_name(string box)
+    {
+        Assert.Equal(box, Parse("--open", box).Options?.Open?.ToString());
+    }
+
+    public static TheoryData<string> Boxes() => new(Enum.GetNames<Paperdoor.Game.UI.UIBoxType>());
 }

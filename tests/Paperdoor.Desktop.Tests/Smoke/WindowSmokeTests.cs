@@ -46,6 +46,65 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.NotEqual(SKColors.Black, bitmap.GetPixel(400, 400));
     }
 
+    [DisplayFact]
+    public void A_loaded_banner_gets_a_strip_of_its_own_below_the_level()
+    {
+        var shot = Path.Combine(_folder, "level.png");
+
+        var (code, log) = RunProgram("--level", "1", "--accept-consent", "--frames", "240", "--window", "1280x720", "--screenshot", shot);
+
+        Assert.True(code == 0, $"exit code {code}\n{log}");
+        using var bitmap = SKBitmap.Decode(shot);
+        // 1280 x 720 keeps a 60 row strip; its banner is 485 wide, centred, with black on both sides
+        var banner = bitmap.GetPixel(640, 700);
+        Assert.NotEqual(SKColors.Black, banner);
+        Assert.True(banner.Blue > banner.Red, $"banner pixel {banner}");
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(100, 700));
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(1180, 700));
+        // the picture above is 1173 x 660, letterboxed with bars at the sides
+        Assert.Equal(SKColors.Black, bitmap.GetPixel(20, 300));
+        Assert.NotEqual(SKColors.Black, bitmap.GetPixel(640, 650));
+    }
+
+    [DisplayFact]
+    public void An_automated_run_ends_with_the_pause_a_window_close_brings_so_the_consent_is_stored()
+    {
+        var (code, log) = RunProgram("--accept-consent", "--frames", "30", "--window", "640x360");
+
+        Assert.True(code == 0, $"exit code {code}\n{log}");
+        var stored = File.ReadAllText(Path.Combine(_folder, "data", "Paperdoor", "preferences.json"));
+        Assert.Matches("\"key\": \"Policy\",\\s*\"int\": 1", stored);
+    }
+
+    [DisplayFact]
+    public void Broken_content_found_during_a_frame_ends_the_run_with_one_line_and_code_3()
+    {
+        // the boot scene is sound; the main scene it loads at a frame's end is not
+        var content = Path.Combine(_folder, "content");
+        Directory.CreateDirectory(Path.Combine(content, "scenes"));
+        var shipped = ShippedContent();
+        foreach (var dir in Directory.GetDirectories(shipped))
+            if (Path.GetFileName(dir) != "scenes")
+                Directory.CreateSymbolicLink(Path.Combine(content, Path.GetFileName(dir)), dir);
+        File.Copy(Path.Combine(shipped, "scenes", "Boot.json"), Path.Combine(content, "scenes", "Boot.json"));
+        File.WriteAllText(Path.Combine(content, "scenes", "MainScene.json"), "{ \"roots\": [ { \"name\": 5 } ] }");
+
+        var (code, log) = RunProgram("--content", content, "--frames", "120", "--window", "640x360");
+
+        Assert.Equal(3, code);
+        Assert.Contains("MainScene.json", log);
+        Assert.DoesNotContain("   at ", log);
+        Assert.DoesNotContain("Unhandled exception", log);
+    }
+
+    private static string ShippedContent()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "content", "scenes", "Boot.json")))
+                return Path.Combine(dir.FullName, "content");
+        throw new DirectoryNotFoundException("The shipped content folder was not found.");
+    }
+
     private (int Code, string Log) RunProgram(params string[] args)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _folder };

@@ -1,0 +1,37 @@
+using Paperdoor.Engine.Services.Headless;
+using Paperdoor.Content.Tests.Scenes;
+using Paperdoor.Game.Hosting;
+
+namespace Paperdoor.Content.Tests.WholeGame;
+
+/// <summary>The real game in steady play allocates nothing per frame: menu over its backdrop, and level 1 under
+/// the HUD with the tutorial's looping captions shown and hidden by its animation.</summary>
+[Collection(GameRunCollection.Name)]
+public sealed class SteadyFrameTests
+{
+    [Fact]
+    public void The_menu_and_a_level_with_the_tutorial_run_without_allocating()
+    {
+        var host = GameBoot.Headless(GameBoot.OpenContent(ContentFolder.Root), new HeadlessServices());
+        host.RunFor(3f);
+        Assert.Equal(0, LeastBytes(host.RunFrame));
+
+        GameShortcuts.StartLevel(1);
+        host.RunFor(3f);
+        Assert.Equal(0, LeastBytes(host.RunFrame));
+    }
+
+    // the least of a few rounds of ten seconds: a runtime recompile may allocate once, steady work every round
+    private static long LeastBytes(Action frame)
+    {
+        var least = long.MaxValue;
+        for (var r = 0; r < 4 && least > 0; r++)
+        {
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            for (var i = 0; i < 600; i++)
+                frame();
+            least = Math.Min(least, GC.GetAllocatedBytesForCurrentThread() - before);
+        }
+        return least;
+    }
+}
