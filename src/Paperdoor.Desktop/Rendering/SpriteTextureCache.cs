@@ -25,7 +25,7 @@ public sealed class SpriteTextureCache : IDisposable
     // Finished pixels waiting for their upload: the worker outruns the uploads, and each waiting full-screen
     // picture is megabytes, so it pauses once a few are ready.
     private const int MaxWaitingImages = 4;
-    private readonly SemaphoreSlim _waitingSlots = new(MaxWaitingImages, MaxWaitingImages);
+    private readonly SemaphoreSlim _waitingSlots = new(MaxWaitingImages, int.MaxValue);
     private int _pending;
     private long _frame;
     private volatile bool _disposed;
