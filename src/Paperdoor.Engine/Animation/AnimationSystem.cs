@@ -6,12 +6,10 @@ namespace Paperdoor.Engine.Animation;
 /// Controllers join when enabled and leave when disabled; leaving during an update is safe.</summary>
 public sealed class AnimationSystem
 {
-    private readonly World _world;
     private readonly List<AnimationController?> _controllers = new();
     private int _removed;
     private bool _updating;
 
-    internal AnimationSystem(World world) => _world = world;
 
     /// <summary>Number of enabled controllers.</summary>
     public int ControllerCount => _controllers.Count - _removed;
@@ -38,7 +36,6 @@ public sealed class AnimationSystem
 
     internal void Update(float delta)
     {
-        _ = _world;
         _updating = true;
         try
         {

@@ -11,7 +11,6 @@ namespace Paperdoor.Engine.Physics;
 /// </summary>
 public sealed class TriggerSystem
 {
-    private readonly World _world;
     private readonly List<Collider2D> _colliders = new();
     private readonly List<int> _candidates = new();
     private WorldShape[] _shapes = new WorldShape[64];
@@ -22,7 +21,6 @@ public sealed class TriggerSystem
     private int _nextId;
     private int _pass;
 
-    internal TriggerSystem(World world) => _world = world;
 
     /// <summary>Enabled colliders in the order they were enabled.</summary>
     public IReadOnlyList<Collider2D> Colliders => _colliders;
@@ -55,7 +53,6 @@ public sealed class TriggerSystem
 
     internal void Update()
     {
-        _ = _world;
         _pass++;
         CollectCandidates();
         FindOverlaps();

@@ -30,9 +30,9 @@ public sealed class World
         Lifecycle = new Lifecycle(this);
         Scheduler = new RoutineScheduler(this);
         Input = new PointerInput(this);
-        Triggers = new TriggerSystem(this);
+        Triggers = new TriggerSystem();
         Tweens = new TweenRunner(this);
-        Animations = new AnimationSystem(this);
+        Animations = new AnimationSystem();
         DrawList = new DrawList();
     }
 
