@@ -67,7 +67,7 @@ public sealed class DesktopHost
             return 3;
         }
 
-        // The first scene's SVG files are parsed on the worker while the window opens.
+        // The first scene's sprites are read or parsed on workers while the window opens.
         var rasterCache = OpenRasterCache(log);
         using var sprites = new SpriteTextureCache(contentRoot, log, rasterCache);
         bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
@@ -82,7 +82,11 @@ public sealed class DesktopHost
             log.Error(e.Message);
             return 3;
         }
-        sprites.Preload(sceneSprites);
+        // With the window's size known, the first scene's pixels are read from the disk cache while it opens.
+        if (GameWindow.ExpectedPictureScale(_options) is { } expectedScale)
+            sprites.Prepare(sceneSprites, expectedScale);
+        else
+            sprites.Preload(sceneSprites);
 
         using var window = GameWindow.Open(_options);
         // Textures must go before the window closes (disposal runs in reverse order).

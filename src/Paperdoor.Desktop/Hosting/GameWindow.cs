@@ -48,6 +48,10 @@ public sealed class GameWindow : IDisposable
         return window;
     }
 
+    /// <summary>The picture scale the window will have, when the command line fixes its size (before it opens).</summary>
+    public static float? ExpectedPictureScale(StartupOptions options) =>
+        options.Window is { } size && !options.Fullscreen ? Letterbox.Fit(size.Width, size.Height).Scale : null;
+
     /// <summary>The largest 16:9 window that leaves room for the desktop's panels, centred.</summary>
     private void FitToMonitor()
     {

@@ -6,8 +6,8 @@ using Raylib_cs;
 namespace Paperdoor.Desktop.Rendering;
 
 /// <summary>
-/// GPU textures of sprites by (sprite, size step). Rasterizing runs on one worker thread; pixels are uploaded on
-/// the main thread in <see cref="Pump"/>. A sprite with no texture at all is rasterized at once (a stall, counted);
+/// GPU textures of sprites by (sprite, size step). Entries of the disk cache are read by a few reader threads,
+/// the rest is rasterized on one worker thread; pixels are uploaded on the main thread in <see cref="Pump"/>. A sprite with no texture at all is rasterized at once (a stall, counted);
 /// a sprite with a texture of another size is drawn with that one until the right one arrives.
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
@@ -20,12 +20,13 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly SvgRasterizer _workerRasterizer = new();
     private readonly BlockingCollection<RasterJob> _jobs = new();
     private readonly ConcurrentQueue<RasterResult> _results = new();
+    private readonly BlockingCollection<RasterJob> _diskJobs = new();
     private readonly Thread _worker;
+    private readonly Thread[] _diskReaders;
     private const int ParseOnly = int.MinValue;
-    // Finished pixels waiting for their upload: the worker outruns the uploads, and each waiting full-screen
-    // picture is megabytes, so it pauses once a few are ready.
-    private const int MaxWaitingImages = 4;
-    private readonly SemaphoreSlim _waitingSlots = new(MaxWaitingImages, int.MaxValue);
+    // Enough for the first screen's sprites to be read while the window opens, before anything is uploaded.
+    public const long MaxWaitingBytes = 96L * 1024 * 1024;
+    private readonly PixelBudget _waiting = new(MaxWaitingBytes);
     private int _pending;
     private long _frame;
     private volatile bool _disposed;
@@ -37,6 +38,13 @@ public sealed class SpriteTextureCache : IDisposable
         _disk = disk;
         _worker = new Thread(WorkerLoop) { IsBackground = true, Name = "Sprite rasterizer" };
         _worker.Start();
+        // Reading an entry is a file read and a copy: a few threads keep the disk and memory busy at once.
+        _diskReaders = new Thread[disk is null ? 0 : Math.Clamp(Environment.ProcessorCount - 1, 1, 3)];
+        for (int i = 0; i < _diskReaders.Length; i++)
+        {
+            _diskReaders[i] = new Thread(DiskReaderLoop) { IsBackground = true, Name = "Sprite disk cache reader" };
+            _diskReaders[i].Start();
+        }
     }
 
     /// <summary>While false (a resize is in progress), only textures already made are used.</summary>
@@ -53,7 +61,8 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Pixel bytes of the textures held (RGBA, what the GPU keeps of them).</summary>
     public long TextureBytes { get; private set; }
 
-    /// <summary>Queues rasterization of sprites at the size they have at a picture scale (before a scene shows).</summary>
+    /// <summary>Queues rasterization of sprites at the size they have at a picture scale (before a scene shows).
+    /// Needs no GL: it may be called before the window exists, the uploads wait for <see cref="Pump"/>.</summary>
     public void Prepare(IEnumerable<Sprite> sprites, float pictureScale)
     {
         foreach (var sprite in sprites)
@@ -78,7 +87,7 @@ public sealed class SpriteTextureCache : IDisposable
         while (maxUploads-- > 0 && _results.TryDequeue(out var result))
         {
             Interlocked.Decrement(ref _pending);
-            _waitingSlots.Release();
+            _waiting.Release(result.Bytes);
             if (result.Image is null)
             {
                 if (_sprites.TryGetValue(result.Sprite, out var failed) && !failed.HasAny)
@@ -161,7 +170,7 @@ public sealed class SpriteTextureCache : IDisposable
         if (entry.Has(step) || !entry.MarkRequested(step))
             return;
         Interlocked.Increment(ref _pending);
-        _jobs.Add(new RasterJob(sprite, step));
+        (_diskReaders.Length > 0 ? _diskJobs : _jobs).Add(new RasterJob(sprite, step));
     }
 
     private Texture2D Store(Sprite sprite, int step, RasterImage image)
@@ -248,10 +257,54 @@ public sealed class SpriteTextureCache : IDisposable
                 Interlocked.Decrement(ref _pending);
                 continue;
             }
-            _waitingSlots.Wait();
-            if (_disposed)
+            long bytes = PixelBytes(job);
+            if (!_waiting.Reserve(bytes) || _disposed)
                 break;
-            _results.Enqueue(new RasterResult(job.Sprite, job.Step, RasterizeSafely(_workerRasterizer, job.Sprite, job.Step)));
+            _results.Enqueue(new RasterResult(job.Sprite, job.Step, RasterizeSafely(_workerRasterizer, job.Sprite, job.Step), bytes));
+        }
+    }
+
+    /// <summary>Reads stored pixels; what the disk cache does not have goes on to the rasterizer.</summary>
+    private void DiskReaderLoop()
+    {
+        foreach (var job in _diskJobs.GetConsumingEnumerable())
+        {
+            long bytes = PixelBytes(job);
+            if (!_waiting.Reserve(bytes) || _disposed)
+                break;
+            var image = LoadStoredSafely(job.Sprite, job.Step);
+            if (image is not null)
+            {
+                _results.Enqueue(new RasterResult(job.Sprite, job.Step, image, bytes));
+                continue;
+            }
+            _waiting.Release(bytes);
+            try
+            {
+                _jobs.Add(job);
+            }
+            catch (InvalidOperationException)
+            {
+                // disposed meanwhile
+                break;
+            }
+        }
+    }
+
+    private static long PixelBytes(RasterJob job) =>
+        4L * RasterSize.Side(job.Sprite.Width, job.Step) * RasterSize.Side(job.Sprite.Height, job.Step);
+
+    private RasterImage? LoadStoredSafely(Sprite sprite, int step)
+    {
+        try
+        {
+            var path = Path.Combine(_contentRoot, sprite.SourcePath);
+            return _disk?.TryLoad(path, RasterSize.Side(sprite.Width, step), RasterSize.Side(sprite.Height, step));
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or UnauthorizedAccessException)
+        {
+            // The rasterizer tries again and reports what goes wrong.
+            return null;
         }
     }
 
@@ -261,9 +314,12 @@ public sealed class SpriteTextureCache : IDisposable
         if (_disposed)
             return;
         _disposed = true;
+        _diskJobs.CompleteAdding();
+        // a worker waiting for room is let go; it sees the cache is disposed
+        _waiting.Cancel();
+        foreach (var reader in _diskReaders)
+            reader.Join();
         _jobs.CompleteAdding();
-        // a worker waiting for a slot is let go; it sees the cache is disposed
-        _waitingSlots.Release(MaxWaitingImages);
         _worker.Join();
         while (_results.TryDequeue(out var unused))
             unused.Image?.Dispose();
@@ -273,10 +329,10 @@ public sealed class SpriteTextureCache : IDisposable
         _mainRasterizer.Dispose();
         _workerRasterizer.Dispose();
         _jobs.Dispose();
-        _waitingSlots.Dispose();
+        _diskJobs.Dispose();
     }
 
     private readonly record struct RasterJob(Sprite Sprite, int Step);
 
-    private readonly record struct RasterResult(Sprite Sprite, int Step, RasterImage? Image);
+    private readonly record struct RasterResult(Sprite Sprite, int Step, RasterImage? Image, long Bytes);
 }
