@@ -228,6 +228,8 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
 
     private void FreeReplaced()
     {
+        if (_retired.Count == 0 && _outdated.Count == 0)
+            return;
         var builtIn = Raylib.GetFontDefault().Texture.Id;
         foreach (var font in _retired)
             if (font.Texture.Id != builtIn)
