@@ -106,7 +106,8 @@ public sealed class DesktopHost
 
         var world = new World(services.Engine, content, _options.Frames is null ? new RealTimeClock() : new FixedStepClock());
         world.Input.SetWindowSize(window.Width, window.Height);
-        using var fonts = new FontLibrary(contentRoot, log, CodePoints(services));
+        var startLanguage = StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform);
+        using var fonts = new FontLibrary(contentRoot, log, CodePoints(services), services.Localization.Table, startLanguage);
         var fontsByLanguage = RegisterFonts(content, fonts);
         world.TextMeasurer = new RaylibTextMeasurer(fonts);
         var layouts = new TextLayoutCache(fonts);
@@ -119,8 +120,15 @@ public sealed class DesktopHost
 
         // Rasterize the first scene's sprites and build the start language's font atlases behind a progress bar;
         // the glyphs are rasterized on a worker, only their textures are made here.
-        var warmup = new FontWarmup(fonts.Faces, StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform));
+        var warmup = new FontWarmup(fonts.Faces, startLanguage);
         warmup.StartFirst(picture.Letterbox.Scale);
+        // another language's glyphs are built when it is shown: the frame of the switch waits for them
+        void LanguageShown()
+        {
+            if (fonts.ShowLanguage(services.Localization.CurrentLanguage))
+                warmup.StartGrown(picture.Letterbox.Scale);
+        }
+        services.Localization.LanguageChanged += LanguageShown;
         sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
         int atlases = warmup.Pending, total = sceneSprites.Count + atlases;
         double lastLoadingFrame = double.NegativeInfinity;

@@ -51,6 +51,19 @@ public sealed class FontWarmup
                 _chain = face.BuildAhead(size * pictureScale, _chain);
     }
 
+    /// <summary>After a face grew (another language shown): its atlases again, each face on a worker of its own;
+    /// a label drawn before its atlas is done waits for it.</summary>
+    public void StartGrown(float pictureScale)
+    {
+        StartFirst(pictureScale);
+        foreach (var face in _later)
+        {
+            var chain = Task.CompletedTask;
+            foreach (var size in TextSizes)
+                chain = face.BuildAhead(size * pictureScale, chain);
+        }
+    }
+
     /// <summary>True once every face of the start language can draw without building anything.</summary>
     public bool FirstReady(float pictureScale)
     {

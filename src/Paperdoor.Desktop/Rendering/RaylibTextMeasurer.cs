@@ -20,6 +20,7 @@ public sealed class RaylibTextMeasurer : ITextMeasurer
         if (string.IsNullOrEmpty(text) || fontSize <= 0f)
             return Vector2.Zero;
         var face = _fonts.FaceFor(font, text);
+        face.Require(text);
         bool wrap = !float.IsPositiveInfinity(maxWidth);
         TextWrapper.Wrap(text, wrap ? maxWidth / fontSize : float.PositiveInfinity, wrap, face, _lines);
         float width = 0f;

@@ -7,6 +7,9 @@ public sealed class TextLayout
 
     public required FontFace Face { get; init; }
 
+    /// <summary>The face's glyph set version the glyph indices were taken at.</summary>
+    public required int FaceVersion { get; init; }
+
     /// <summary>Glyph indices into the face's atlases, line after line (spaces and unknown characters left out).</summary>
     public required int[] Glyphs { get; init; }
 

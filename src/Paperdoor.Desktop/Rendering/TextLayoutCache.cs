@@ -35,10 +35,10 @@ public sealed class TextLayoutCache
     public TextLayout Get(string text, EFont? font, float widthInEms, bool wrap)
     {
         var key = new Key(text, font, wrap ? widthInEms : 0f, wrap);
-        if (!_layouts.TryGetValue(key, out var layout))
+        if (!_layouts.TryGetValue(key, out var layout) || layout.FaceVersion != layout.Face.Version)
         {
             layout = Build(text, _fonts.FaceFor(font, text), widthInEms, wrap);
-            _layouts.Add(key, layout);
+            _layouts[key] = layout;
         }
         layout.LastUsed = _frame;
         return layout;
@@ -46,6 +46,8 @@ public sealed class TextLayoutCache
 
     private TextLayout Build(string text, FontFace face, float widthInEms, bool wrap)
     {
+        // a text with characters outside the face's glyph set has them built rather than drawn blank
+        face.Require(text);
         TextWrapper.Wrap(text, widthInEms, wrap, face, _lines);
         var glyphs = new List<int>(text.Length);
         var pens = new List<float>(text.Length);
@@ -73,7 +75,7 @@ public sealed class TextLayoutCache
             }
         }
         starts[_lines.Count] = glyphs.Count;
-        return new TextLayout { Face = face, Glyphs = glyphs.ToArray(), PenX = pens.ToArray(), LineStarts = starts, LineWidths = widths };
+        return new TextLayout { Face = face, FaceVersion = face.Version, Glyphs = glyphs.ToArray(), PenX = pens.ToArray(), LineStarts = starts, LineWidths = widths };
     }
 
     private readonly record struct Key(string Text, EFont? Font, float Width, bool Wrap)
