@@ -17,6 +17,7 @@ public sealed class BenchReport
     private int _drawn;
     private TimeSpan _cpuStart;
     private long _allocStart;
+    private long _loopAllocStart;
     private long _wallStart;
 
     public BenchReport(TextWriter output, long processStart)
@@ -46,6 +47,7 @@ public sealed class BenchReport
             _warmup = _frames;
             _cpuStart = Process.GetCurrentProcess().TotalProcessorTime;
             _allocStart = GC.GetTotalAllocatedBytes(precise: true);
+            _loopAllocStart = GC.GetAllocatedBytesForCurrentThread();
             _wallStart = Stopwatch.GetTimestamp();
             _drawn = 0;
         }
@@ -67,8 +69,10 @@ public sealed class BenchReport
         {
             var cpu = process.TotalProcessorTime - _cpuStart;
             var alloc = GC.GetTotalAllocatedBytes(precise: true) - _allocStart;
+            // the frame loop runs on this thread; workers and the runtime's own threads count only in the total
+            var loopAlloc = GC.GetAllocatedBytesForCurrentThread() - _loopAllocStart;
             var wall = Stopwatch.GetElapsedTime(_wallStart);
-            _output.WriteLine($"bench frames {steady} steady after {_warmup} ({_drawn} drawn), wall {wall.TotalMilliseconds / steady:F3} ms/frame, cpu {cpu.TotalMilliseconds / steady:F3} ms/frame, allocated {alloc / (double)steady:F1} B/frame");
+            _output.WriteLine($"bench frames {steady} steady after {_warmup} ({_drawn} drawn), wall {wall.TotalMilliseconds / steady:F3} ms/frame, cpu {cpu.TotalMilliseconds / steady:F3} ms/frame, allocated {loopAlloc / (double)steady:F1} B/frame by the frame loop, {alloc / (double)steady:F1} B/frame by all threads");
         }
         _output.WriteLine($"bench sprites rasterized in a frame: {stalls}, textures: {textures} ({textureBytes / 1048576.0:F1} MiB), read from the disk cache: {diskHits}");
         _output.WriteLine($"bench peak working set {process.PeakWorkingSet64 / 1048576.0:F1} MiB, GC heap {GC.GetTotalMemory(false) / 1048576.0:F1} MiB");
