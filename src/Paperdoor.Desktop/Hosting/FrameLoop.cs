@@ -1,0 +1,305 @@
+using System.Diagnostics;
+using System.Numerics;
+using Paperdoor.Desktop.Ads;
+using Paperdoor.Desktop.CommandLine;
+using Paperdoor.Desktop.Input;
+using Paperdoor.Desktop.Rendering;
+using Paperdoor.Engine.Content;
+using Paperdoor.Engine.Input;
+using Paperdoor.Engine.Scene;
+using Paperdoor.Engine.Services;
+using Paperdoor.Game.Hosting;
+using Paperdoor.Game.UI;
+using Raylib_cs;
+
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>
+/// The program's frame loop: window events, pointer samples, the world's frame, audio, then the picture,
+/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). Closing the
+/// window and the end of a --frames run are the application's pause.
+/// </summary>
+internal sealed class FrameLoop
+{
+    private const double ResizeSettleSeconds = 0.3;
+    private const double IdleRepaintSeconds = 0.5;
+
+    private readonly StartupOptions _options;
+    private readonly ILog _log;
+    private readonly BenchReport? _bench;
+    private readonly Action _backPressed;
+    private readonly bool _gameMode;
+    private readonly SpriteTextureCache _sprites;
+    private readonly GameWindow _window;
+    private readonly PictureTarget _picture;
+    private readonly DesktopServices _services;
+    private readonly World _world;
+    private readonly FontWarmup _warmup;
+    private readonly DrawListRenderer _renderer;
+    private readonly AdOverlayView _ads;
+    private readonly DebugOverlay _debug;
+    private readonly MousePointerSource _mouse;
+    private readonly LevelSprites _levelSprites;
+    private readonly GameDirector? _director;
+
+    private int _lastVersion = -1;
+    private bool _paused, _wasInteractive, _settled = true, _forceDraw = true;
+    private double _lastResize, _lastPresent;
+    private int _framesRun;
+    private bool _menuReported, _steady;
+    private PictureView _view;
+    private BannerStrip _bannerStrip;
+    private Letterbox _letterbox;
+
+    public FrameLoop(HostSession session, StartupOptions options, ILog log, BenchReport? bench, Action backPressed)
+    {
+        _options = options;
+        _log = log;
+        _bench = bench;
+        _backPressed = backPressed;
+        _gameMode = session.GameMode;
+        _sprites = session.Sprites;
+        _window = session.Window!;
+        _picture = session.Picture!;
+        _services = session.Services!;
+        _world = session.World!;
+        _warmup = session.Warmup!;
+        _renderer = session.Renderer!;
+        _ads = session.Ads!;
+        _debug = session.Debug!;
+        _mouse = session.Mouse!;
+        _levelSprites = session.LevelSprites!;
+        _director = session.Director;
+        _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
+        _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
+    }
+
+    public int HeldFrames { get; private set; }
+
+    public int FontUploads { get; private set; }
+
+    public double FontUploadLongest { get; private set; }
+
+    /// <summary>Runs until the window closes or the --frames run ends (0), or content breaks (its exit code).</summary>
+    public int Run()
+    {
+        while (true)
+        {
+            if (Raylib.WindowShouldClose())
+            {
+                // Closing is the application's pause: the game saves what it must.
+                if (!_paused)
+                    _world.Pause(true);
+                return 0;
+            }
+            double now = Raylib.GetTime();
+            ReadKeys();
+            FollowFocus();
+            FitPicture(now);
+
+            // A level whose textures are not all there yet (one picked in the level select that was not kept)
+            // is held back: the world waits and the last picture stays until the worker has loaded them.
+            bool holding = _gameMode && LevelSpriteKeeping.Keep(_levelSprites, _sprites, _picture.Letterbox.Scale, _director);
+            if (holding)
+                HeldFrames++;
+
+            var samples = _mouse.Read();
+            FeedPointer(samples, holding);
+            try
+            {
+                if (!holding)
+                {
+                    _director?.BeforeFrame();
+                    _world.Step();
+                }
+            }
+            catch (ContentException e)
+            {
+                // a scene or template loaded during the frame is broken: nothing sound can follow
+                return ContentFailure.Refuse(_log, e);
+            }
+            _services.Ads.Update(_world.Time.DeltaTime);
+            _services.Audio.Update();
+
+            var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
+            UpdateCursor(pointerScreen);
+
+            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
+            if (_world.DrawList.Version != _lastVersion)
+            {
+                _lastVersion = _world.DrawList.Version;
+                changed = true;
+            }
+            _framesRun++;
+            bool last = _options.Frames is { } limit && _framesRun >= limit;
+            if ((changed || last) && !holding)
+                DrawPicture(pointerScreen);
+            if (changed || last || now - _lastPresent > IdleRepaintSeconds)
+                Present(now, last);
+            else
+            {
+                // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
+                Raylib.PollInputEvents();
+                SleepUntilNextFrame(now);
+            }
+            UploadLaterFonts();
+            if (_bench is not null)
+                CountBenchFrame(changed && !holding);
+            if (last)
+            {
+                // the end of an automated run is a quit like a window close: the game stores what it must
+                if (!_paused)
+                    _world.Pause(true);
+                return 0;
+            }
+        }
+    }
+
+    private void ReadKeys()
+    {
+        if (GameWindow.FullscreenKeyPressed())
+            _window.ToggleFullscreen();
+        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        {
+            _debug.Visible = !_debug.Visible;
+            _forceDraw = true;
+        }
+        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_ads.CapturesPointer)
+        {
+            if (_gameMode)
+                BackNavigation.Press();
+            _backPressed();
+        }
+    }
+
+    private void FollowFocus()
+    {
+        bool shouldPause = !Raylib.IsWindowFocused() || Raylib.IsWindowMinimized();
+        if (shouldPause != _paused && _options.Frames is null)
+        {
+            _paused = shouldPause;
+            _world.Pause(_paused);
+        }
+    }
+
+    private void FitPicture(double now)
+    {
+        // a loaded banner gets its own strip below the picture, so it never covers the game
+        var strip = _ads.BannerShown ? BannerStrip.For(_window.Width, _window.Height) : BannerStrip.None(_window.Width, _window.Height);
+        _letterbox = _window.LetterboxAbove(strip);
+        if (_letterbox != _picture.Letterbox || strip != _bannerStrip)
+        {
+            _bannerStrip = strip;
+            if (_picture.Fit(_letterbox))
+                _forceDraw = true;
+            // the pointer maps into the window area above the strip, where the picture is letterboxed
+            _world.Input.SetWindowSize(_window.Width, strip.GameHeight);
+            _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _letterbox.Scale);
+            _lastResize = now;
+            _settled = false;
+            _sprites.AllowNewSizes = false;
+            _forceDraw = true;
+        }
+        else if (!_settled && now - _lastResize > ResizeSettleSeconds)
+        {
+            _settled = true;
+            _sprites.AllowNewSizes = true;
+            _forceDraw = true;
+        }
+    }
+
+    private void FeedPointer(ReadOnlySpan<PointerSample> samples, bool holding)
+    {
+        if (_ads.CapturesPointer)
+        {
+            foreach (var s in samples)
+                if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && _letterbox.Contains(s.WindowPosition))
+                    _ads.Click(_letterbox.WindowToReference(s.WindowPosition));
+        }
+        else if (_director is not { OwnsPointer: true } && !holding)
+        {
+            foreach (var s in samples)
+                _world.Input.Enqueue(s);
+        }
+    }
+
+    private void UpdateCursor(Vector2 pointerScreen)
+    {
+        bool interactive = !_ads.CapturesPointer && PointerAffordance.IsInteractive(_world.Input.HitTest(pointerScreen));
+        if (interactive != _wasInteractive)
+        {
+            Raylib.SetMouseCursor(interactive ? MouseCursor.PointingHand : MouseCursor.Default);
+            _wasInteractive = interactive;
+        }
+    }
+
+    private void DrawPicture(Vector2 pointerScreen)
+    {
+        _picture.Begin();
+        Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
+        _renderer.Draw(_world.DrawList.Items, _view);
+        _renderer.Draw(_ads.Items, _view);
+        if (_debug.Visible)
+        {
+            var p = _world.MainCamera.ScreenToWorld(pointerScreen, 10f);
+            var picturePoint = (_mouse.Position - new Vector2(_letterbox.X, _letterbox.Y));
+            _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
+        }
+        _picture.End();
+        _forceDraw = false;
+    }
+
+    private void Present(double now, bool last)
+    {
+        Raylib.BeginDrawing();
+        _picture.Present();
+        if (_bannerStrip.Height > 0)
+            _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
+        if (last && _options.ScreenshotPath is { } shot)
+        {
+            if (WindowScreenshot.Write(shot))
+                _log.Info($"Screenshot written to '{shot}'.");
+            else
+                _log.Error($"The screenshot could not be written to '{shot}'.");
+        }
+        Raylib.EndDrawing();
+        _lastPresent = now;
+    }
+
+    /// <summary>The other languages' atlases: rasterized on the worker from the first frame on, one upload a frame.</summary>
+    private void UploadLaterFonts()
+    {
+        if (_framesRun == 1)
+            _warmup.StartLater(_picture.Letterbox.Scale);
+        else if (_warmup.Pending > 0)
+        {
+            long uploadStart = Stopwatch.GetTimestamp();
+            if (_warmup.Install(1) > 0)
+            {
+                FontUploads++;
+                FontUploadLongest = Math.Max(FontUploadLongest, Stopwatch.GetElapsedTime(uploadStart).TotalMilliseconds);
+            }
+        }
+    }
+
+    private void CountBenchFrame(bool drawn)
+    {
+        var bench = _bench!;
+        if (_framesRun == 1)
+            bench.Phase("first frame");
+        if (_gameMode && !_menuReported && UIManager.instance?.GetBox(UIBoxType.MenuForm)?.GetComponent<UIBoxBase>() is { Interactable: true })
+        {
+            _menuReported = true;
+            bench.Phase("menu ready");
+        }
+        _steady = _steady || (_menuReported || !_gameMode) && _warmup.Pending == 0 && _sprites.Pending == 0;
+        bench.Frame(drawn, _steady);
+    }
+
+    private static void SleepUntilNextFrame(double frameStart)
+    {
+        var left = 1.0 / 60.0 - (Raylib.GetTime() - frameStart);
+        if (left > 0.001)
+            Thread.Sleep(TimeSpan.FromSeconds(left));
+    }
+}

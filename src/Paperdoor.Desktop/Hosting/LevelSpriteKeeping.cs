@@ -1,0 +1,23 @@
+using Paperdoor.Desktop.Rendering;
+using Paperdoor.Game.Core;
+using Paperdoor.Game.Save;
+using Paperdoor.Game.Hosting;
+
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>Which levels' textures are kept from frame to frame.</summary>
+internal static class LevelSpriteKeeping
+{
+    /// <summary>Keeps the textures of the level played and the next one (in the menu: the highest unlocked one,
+    /// what the level select offers first) and of a level the command line starts; true while the level played
+    /// still waits for its textures.</summary>
+    public static bool Keep(LevelSprites levels, SpriteTextureCache sprites, float scale, GameDirector? director)
+    {
+        if (!GameShortcuts.MainSceneReady)
+            return false;
+        int current = LevelManager.instance.CurrentLevelNumber;
+        int next = current > 0 ? current + 1 : Math.Max(1, ArchiveManager.instance?.MinUnLockLevel ?? 1);
+        levels.Keep(sprites, scale, current, next, director?.PendingLevel ?? 0);
+        return current > 0 && !levels.IsReady(sprites, current);
+    }
+}

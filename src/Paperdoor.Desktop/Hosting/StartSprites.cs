@@ -1,0 +1,42 @@
+using Paperdoor.Desktop.Platform;
+using Paperdoor.Desktop.Rendering;
+using Paperdoor.Engine.Content;
+using Paperdoor.Engine.Rendering;
+using Paperdoor.Engine.Services.Platform;
+
+namespace Paperdoor.Desktop.Hosting;
+
+/// <summary>Which sprites are made behind the loading screen, and the disk cache their pixels come from.</summary>
+internal static class StartSprites
+{
+    /// <summary>The rasterized sprites of earlier runs, or null (and a warning) when the folder cannot be made.</summary>
+    public static RasterDiskCache? OpenRasterCache(Engine.Services.ILog log)
+    {
+        try
+        {
+            var folder = UserFolders.EnsurePrivateFolder(Path.Combine(UserFolders.PrivateCacheFolder(GameFolders.AppName), "sprites"));
+            return new RasterDiskCache(folder, log);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"Sprites will not be cached on disk: {e.Message}");
+            return null;
+        }
+    }
+
+    /// <summary>The sprites of the menus, the boxes and the scenery, prepared behind the loading screen; the
+    /// levels' own sprites (folders levelNN) go to <paramref name="levels"/>, to be made in the background.</summary>
+    public static IReadOnlyList<Sprite> FirstScreen(ContentLibrary content, List<Sprite> levels)
+    {
+        var names = content.Sprites.Names;
+        var first = new List<Sprite>(names.Count);
+        foreach (var name in names)
+        {
+            // the demo scene's own sprites are never shown by the game
+            if (name.StartsWith("demo/", StringComparison.Ordinal))
+                continue;
+            (LevelSprites.LevelOf(name) is not null ? levels : first).Add(content.GetSprite(name));
+        }
+        return first;
+    }
+}
