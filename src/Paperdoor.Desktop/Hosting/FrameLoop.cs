@@ -39,6 +39,7 @@ internal sealed class FrameLoop
     private readonly AdOverlayView _ads;
     private readonly DebugOverlay _debug;
     private readonly MousePointerSource _mouse;
+    private readonly KeyTapSource _keys;
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
 
@@ -68,6 +69,7 @@ internal sealed class FrameLoop
         _ads = session.Ads!;
         _debug = session.Debug!;
         _mouse = session.Mouse!;
+        _keys = session.Keys!;
         _levelSprites = session.LevelSprites!;
         _director = session.Director;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
@@ -157,18 +159,21 @@ internal sealed class FrameLoop
 
     private void ReadKeys()
     {
-        if (GameWindow.FullscreenKeyPressed())
-            _window.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        foreach (var tap in _keys.Read())
         {
-            _debug.Visible = !_debug.Visible;
-            _forceDraw = true;
-        }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_ads.CapturesPointer)
-        {
-            if (_gameMode)
-                BackNavigation.Press();
-            _backPressed();
+            if (GameWindow.IsFullscreenKey(tap))
+                _window.ToggleFullscreen();
+            else if (tap is { Key: KeyboardKey.F3, Repeat: false })
+            {
+                _debug.Visible = !_debug.Visible;
+                _forceDraw = true;
+            }
+            else if (tap is { Key: KeyboardKey.Escape, Repeat: false } && !_ads.CapturesPointer)
+            {
+                if (_gameMode)
+                    BackNavigation.Press();
+                _backPressed();
+            }
         }
     }
 

@@ -1,4 +1,5 @@
 using Paperdoor.Desktop.CommandLine;
+using Paperdoor.Desktop.Input;
 using Paperdoor.Desktop.Rendering;
 using Raylib_cs;
 
@@ -66,10 +67,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
     }
 
-    /// <summary>F11 or Alt+Enter.</summary>
-    public static bool FullscreenKeyPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+    /// <summary>F11 or Alt+Enter (not the key's repeat while held).</summary>
+    public static bool IsFullscreenKey(in KeyTap tap) =>
+        !tap.Repeat && (tap.Key == KeyboardKey.F11 || (tap.Alt && tap.Key is KeyboardKey.Enter or KeyboardKey.KpEnter));
 
     public void ToggleFullscreen()
     {

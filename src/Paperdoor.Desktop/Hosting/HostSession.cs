@@ -28,6 +28,7 @@ internal sealed class HostSession : IDisposable
     public AdOverlayView? Ads { get; set; }
     public DebugOverlay? Debug { get; set; }
     public MousePointerSource? Mouse { get; set; }
+    public KeyTapSource? Keys { get; set; }
     public LevelSprites? LevelSprites { get; set; }
     public GameDirector? Director { get; set; }
 

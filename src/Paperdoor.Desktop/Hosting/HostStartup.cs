@@ -136,7 +136,11 @@ internal sealed class HostStartup
         var loading = new LoadingScreen();
         var ads = session.Ads = new AdOverlayView(services.Ads);
         session.Debug = new DebugOverlay();
-        session.Mouse = new MousePointerSource();
+        var hookFailure = WindowEventHook.TryInstall();
+        if (hookFailure is not null)
+            _log.Warn($"Quick clicks may be missed: {hookFailure}.");
+        session.Mouse = new MousePointerSource(WindowEventHook.Installed);
+        session.Keys = new KeyTapSource(WindowEventHook.Installed);
         _bench?.Phase("fonts");
 
         var warmup = session.Warmup = new FontWarmup(fonts.Faces, startLanguage);
