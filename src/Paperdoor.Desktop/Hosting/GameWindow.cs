@@ -30,13 +30,16 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
-    public static GameWindow Open(StartupOptions options)
+    /// <summary>The window, or null when the system gave none.</summary>
+    public static GameWindow? Open(StartupOptions options)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-DPI flag: the picture is letterboxed into whatever pixels the window has.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var requested = options.Window;
         Raylib.InitWindow(requested?.Width ?? 1280, requested?.Height ?? 720, Title);
+        if (!Raylib.IsWindowReady())
+            return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(60);

@@ -111,7 +111,13 @@ internal sealed class HostStartup
         else
             sprites.Preload(sceneSprites);
 
-        var window = session.Window = GameWindow.Open(_options);
+        NativeChatter.SendToLogFile(_log);
+        if (GameWindow.Open(_options) is not { } opened)
+        {
+            _log.Error("The game's window could not be opened (is there a display?).");
+            return 1;
+        }
+        var window = session.Window = opened;
         _bench?.Phase("window");
         var picture = session.Picture = new PictureTarget();
         picture.Fit(window.Letterbox);

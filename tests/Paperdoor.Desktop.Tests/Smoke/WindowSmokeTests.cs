@@ -97,6 +97,31 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", log);
     }
 
+    [DisplayFact]
+    public void The_terminal_shows_only_the_games_own_lines_and_the_native_libraries_go_to_the_log_file()
+    {
+        var (code, log) = RunProgram("--frames", "10", "--window", "640x360");
+
+        Assert.True(code == 0, $"exit code {code}\n{log}");
+        var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^\[(info|warn|error)\] ", line));
+        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(_folder, "data", "Paperdoor", "paperdoor.log")));
+    }
+
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--screenshot", "/no-such-folder-at-the-root/shot.png")]
+    public void A_bad_option_value_ends_the_run_with_one_line_and_code_1_before_the_window_opens(string option, string value)
+    {
+        var (code, log) = RunProgram(option, value);
+
+        Assert.Equal(1, code);
+        Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(option, log);
+        Assert.False(Directory.Exists("/no-such-folder-at-the-root"));
+    }
+
     private static string ShippedContent()
     {
         for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
