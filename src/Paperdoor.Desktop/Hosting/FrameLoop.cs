@@ -40,6 +40,7 @@ internal sealed class FrameLoop
     private readonly DebugOverlay _debug;
     private readonly MousePointerSource _mouse;
     private readonly KeyTapSource _keys;
+    private readonly PointerRouter _router = new();
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
 
@@ -215,16 +216,18 @@ internal sealed class FrameLoop
 
     private void FeedPointer(ReadOnlySpan<PointerSample> samples, bool holding)
     {
-        if (_ads.CapturesPointer)
+        bool gameTakes = _director is not { OwnsPointer: true } && !holding;
+        foreach (var s in samples)
         {
-            foreach (var s in samples)
-                if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && _letterbox.Contains(s.WindowPosition))
+            switch (_router.Route(s, _ads.CapturesPointer, gameTakes))
+            {
+                case PointerRoute.Game:
+                    _world.Input.Enqueue(s);
+                    break;
+                case PointerRoute.Ad when _letterbox.Contains(s.WindowPosition):
                     _ads.Click(_letterbox.WindowToReference(s.WindowPosition));
-        }
-        else if (_director is not { OwnsPointer: true } && !holding)
-        {
-            foreach (var s in samples)
-                _world.Input.Enqueue(s);
+                    break;
+            }
         }
     }
 
