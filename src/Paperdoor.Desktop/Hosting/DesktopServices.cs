@@ -54,7 +54,7 @@ public sealed class DesktopServices : IDisposable
     public static DesktopServices Create(StandardLog log, GameFolders folders, string contentRoot, PictureTarget picture, IAudioDevice audioDevice)
     {
         var preferences = new FilePreferences(folders.PreferencesFile, log);
-        var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log);
+        var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log, preferences);
         var localization = new CsvLocalization(contentRoot, log);
         var ads = new SimulatedAdNetwork(ReadAdSettings(contentRoot, log), log);
         return new DesktopServices(log, preferences, audio, localization, ads, picture, folders);

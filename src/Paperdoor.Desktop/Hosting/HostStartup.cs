@@ -125,6 +125,7 @@ internal sealed class HostStartup
         if (_options.ResetProgress)
         {
             services.Preferences.DeleteAll();
+            services.Audio.SetMute(false);
             services.Preferences.Commit();
             _log.Info("Progress and settings were reset.");
         }
