@@ -1,5 +1,6 @@
 using Paperdoor.Desktop.Audio;
 using Paperdoor.Desktop.Platform;
+using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Services;
 using Paperdoor.Engine.Services.Ads;
 using Paperdoor.Engine.Services.Localization;
@@ -29,7 +30,7 @@ public sealed class DesktopServices : IDisposable
             Audio = audio,
             Localization = localization,
             Ads = ads,
-            Share = new CacheFolderShareSheet(log),
+            Share = new PicturesFolderShareSheet(log, PicturesFolder.ForCurrentUser(), localization, Notice.Show),
             Urls = new SystemUrlOpener(log),
             Network = new NetworkReachability(),
             Platform = new DesktopPlatformInfo(folders.Cache, MonitorSize),
@@ -38,6 +39,9 @@ public sealed class DesktopServices : IDisposable
     }
 
     public StandardLog Log { get; }
+
+    /// <summary>Where a shared picture went, shown over the picture for a few seconds.</summary>
+    public NoticeBanner Notice { get; } = new();
 
     public FilePreferences Preferences { get; }
 

@@ -127,7 +127,7 @@ internal sealed class FrameLoop
             var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
 
-            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
+            bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _forceDraw | (_debug.Visible && samples.Length > 0);
             if (_world.DrawList.Version != _lastVersion)
             {
                 _lastVersion = _world.DrawList.Version;
@@ -246,6 +246,7 @@ internal sealed class FrameLoop
         _picture.Begin();
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
         _renderer.Draw(_world.DrawList.Items, _view);
+        _renderer.Draw(_services.Notice.Items, _view);
         _renderer.Draw(_ads.Items, _view);
         if (_debug.Visible)
         {

@@ -137,6 +137,7 @@ internal sealed class HostStartup
         var startLanguage = StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform);
         var fonts = session.Fonts = new FontLibrary(contentRoot, _log, FontSetup.CodePoints(services), services.Localization.Table, startLanguage);
         var fontsByLanguage = FontSetup.Register(content, fonts);
+        services.Notice.FontOfLanguage = () => InterfaceFont(content, services.Localization.CurrentLanguage);
         world.TextMeasurer = new RaylibTextMeasurer(fonts);
         var layouts = new TextLayoutCache(fonts);
         session.Renderer = new DrawListRenderer(sprites, layouts);
@@ -181,6 +182,12 @@ internal sealed class HostStartup
         session.Director = gameMode ? new GameDirector(world, content, _options, _log, level => levelSprites.IsReady(sprites, level), ads) : null;
         _bench?.Phase("scene");
         return 0;
+    }
+
+    private static EFont? InterfaceFont(ContentLibrary content, string language)
+    {
+        var name = InterfaceFonts.NameFor(language);
+        return content.Fonts.Exists(name) ? content.GetFont(name) : null;
     }
 
     private void BuildDemo(World world, ContentLibrary content, Dictionary<string, EFont> fontsByLanguage)
