@@ -41,6 +41,11 @@ internal sealed class FrameLoop
     private readonly MousePointerSource _mouse;
     private readonly KeyTapSource _keys;
     private readonly PointerRouter _router = new();
+    private readonly BoxFocus _focus = new();
+    private readonly QuitConfirm _quit;
+    private readonly AffordanceHighlights _highlights;
+    private SceneObject? _hover, _focused;
+    private bool _reveal;
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
 
@@ -71,6 +76,8 @@ internal sealed class FrameLoop
         _debug = session.Debug!;
         _mouse = session.Mouse!;
         _keys = session.Keys!;
+        _quit = session.Quit!;
+        _highlights = session.Highlights!;
         _levelSprites = session.LevelSprites!;
         _director = session.Director;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
@@ -91,6 +98,12 @@ internal sealed class FrameLoop
             if (Raylib.WindowShouldClose())
             {
                 // Closing is the application's pause: the game saves what it must.
+                if (!_paused)
+                    _world.Pause(true);
+                return 0;
+            }
+            if (_quit.QuitChosen)
+            {
                 if (!_paused)
                     _world.Pause(true);
                 return 0;
@@ -126,8 +139,9 @@ internal sealed class FrameLoop
 
             var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
+            FollowKeyboardFocus();
 
-            bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _forceDraw | (_debug.Visible && samples.Length > 0);
+            bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
             if (_world.DrawList.Version != _lastVersion)
             {
                 _lastVersion = _world.DrawList.Version;
@@ -169,12 +183,73 @@ internal sealed class FrameLoop
                 _debug.Visible = !_debug.Visible;
                 _forceDraw = true;
             }
-            else if (tap is { Key: KeyboardKey.Escape, Repeat: false } && !_ads.CapturesPointer)
-            {
-                if (_gameMode)
-                    BackNavigation.Press();
+            else if (_quit.Visible)
+                QuitConfirmKey(tap);
+            else if (!_ads.CapturesPointer && _gameMode && _director is not { OwnsPointer: true })
+                GameKey(tap);
+            if (tap is { Key: KeyboardKey.Escape, Repeat: false } && !_ads.CapturesPointer)
                 _backPressed();
-            }
+        }
+    }
+
+    private void QuitConfirmKey(in KeyTap tap)
+    {
+        switch (tap.Key)
+        {
+            case KeyboardKey.Escape when !tap.Repeat:
+                _quit.Hide();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space when !tap.Repeat:
+                _quit.Press();
+                break;
+            case KeyboardKey.Tab or KeyboardKey.Right or KeyboardKey.Down:
+                _quit.Move(IsShiftDown() && tap.Key == KeyboardKey.Tab ? -1 : 1);
+                break;
+            case KeyboardKey.Left or KeyboardKey.Up:
+                _quit.Move(-1);
+                break;
+        }
+    }
+
+    private void GameKey(in KeyTap tap)
+    {
+        switch (tap.Key)
+        {
+            case KeyboardKey.Escape when !tap.Repeat:
+                if (BackNavigation.Press() == BackAction.AskQuit)
+                    _quit.Show();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when !tap.Repeat:
+                _focus.Press();
+                break;
+            case KeyboardKey.Tab:
+                _focus.Move(IsShiftDown() ? -1 : 1);
+                break;
+            case KeyboardKey.Right or KeyboardKey.Down:
+                _focus.Move(1);
+                break;
+            case KeyboardKey.Left or KeyboardKey.Up:
+                _focus.Move(-1);
+                break;
+        }
+    }
+
+    private static bool IsShiftDown() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    /// <summary>The focus ring follows its box; Space held reveals what takes a tap in the scene.</summary>
+    private void FollowKeyboardFocus()
+    {
+        _focus.Follow();
+        if (_focus.Focused != _focused)
+        {
+            _focused = _focus.Focused;
+            _forceDraw = true;
+        }
+        bool reveal = _gameMode && !_quit.Visible && !_ads.CapturesPointer && Raylib.IsKeyDown(KeyboardKey.Space) && BoxFocus.LevelInFront();
+        if (reveal != _reveal)
+        {
+            _reveal = reveal;
+            _forceDraw = true;
         }
     }
 
@@ -219,13 +294,20 @@ internal sealed class FrameLoop
         bool gameTakes = _director is not { OwnsPointer: true } && !holding;
         foreach (var s in samples)
         {
-            switch (_router.Route(s, _ads.CapturesPointer, gameTakes))
+            // the mouse takes over from the keyboard
+            if (s.Phase == PointerPhase.Down)
+                _focus.Clear();
+            switch (_router.Route(s, _ads.CapturesPointer || _quit.Visible, gameTakes))
             {
                 case PointerRoute.Game:
                     _world.Input.Enqueue(s);
                     break;
                 case PointerRoute.Ad when _letterbox.Contains(s.WindowPosition):
-                    _ads.Click(_letterbox.WindowToReference(s.WindowPosition));
+                    var reference = _letterbox.WindowToReference(s.WindowPosition);
+                    if (_ads.CapturesPointer)
+                        _ads.Click(reference);
+                    else
+                        _quit.Click(reference);
                     break;
             }
         }
@@ -233,7 +315,13 @@ internal sealed class FrameLoop
 
     private void UpdateCursor(Vector2 pointerScreen)
     {
-        bool interactive = !_ads.CapturesPointer && PointerAffordance.IsInteractive(_world.Input.HitTest(pointerScreen));
+        var hover = _ads.CapturesPointer || _quit.Visible ? null : PointerAffordance.Handler(_world.Input.HitTest(pointerScreen));
+        if (hover != _hover)
+        {
+            _hover = hover;
+            _forceDraw = true;
+        }
+        bool interactive = hover is not null;
         if (interactive != _wasInteractive)
         {
             Raylib.SetMouseCursor(interactive ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -246,7 +334,9 @@ internal sealed class FrameLoop
         _picture.Begin();
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
         _renderer.Draw(_world.DrawList.Items, _view);
+        _highlights.Draw(_renderer, _world.DrawList.Items, _view, _hover, _focused, _reveal, _world.Input);
         _renderer.Draw(_services.Notice.Items, _view);
+        _renderer.Draw(_quit.Items, _view);
         _renderer.Draw(_ads.Items, _view);
         if (_debug.Visible)
         {

@@ -138,6 +138,11 @@ internal sealed class HostStartup
         var fonts = session.Fonts = new FontLibrary(contentRoot, _log, FontSetup.CodePoints(services), services.Localization.Table, startLanguage);
         var fontsByLanguage = FontSetup.Register(content, fonts);
         services.Notice.FontOfLanguage = () => InterfaceFont(content, services.Localization.CurrentLanguage);
+        session.Quit = new QuitConfirm(services.Localization, SpriteOrNone(content, "ui/panel_small"), SpriteOrNone(content, "ui/button_tomato"), SpriteOrNone(content, "ui/button_teal"))
+        {
+            FontOfLanguage = () => InterfaceFont(content, services.Localization.CurrentLanguage),
+        };
+        session.Highlights = new AffordanceHighlights(SpriteOrNone(content, "ui/tap_ring"));
         world.TextMeasurer = new RaylibTextMeasurer(fonts);
         var layouts = new TextLayoutCache(fonts);
         session.Renderer = new DrawListRenderer(sprites, layouts);
@@ -183,6 +188,8 @@ internal sealed class HostStartup
         _bench?.Phase("scene");
         return 0;
     }
+
+    private static Sprite? SpriteOrNone(ContentLibrary content, string name) => content.Sprites.Exists(name) ? content.GetSprite(name) : null;
 
     private static EFont? InterfaceFont(ContentLibrary content, string language)
     {

@@ -32,6 +32,15 @@ public sealed class BoxFocus
 
     public void Clear() => Focused = null;
 
+    /// <summary>True while a level is played with nothing over its HUD (the scene is what the player looks at).</summary>
+    public static bool LevelInFront()
+    {
+        var ui = UIManager.instance;
+        if (ui is null || ui.Object.IsDestroyed || Core.LevelManager.instance?.CurrentLevelObject is not { IsDestroyed: false })
+            return false;
+        return BackNavigation.FrontBoxOf(ui).Type == UIBoxType.MainForm;
+    }
+
     /// <summary>Moves the focus by a number of buttons (negative: back); the first move focuses the first or last.</summary>
     public bool Move(int step)
     {
