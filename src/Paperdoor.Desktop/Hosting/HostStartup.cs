@@ -147,7 +147,17 @@ internal sealed class HostStartup
         var layouts = new TextLayoutCache(fonts);
         session.Renderer = new DrawListRenderer(sprites, layouts);
         var loading = new LoadingScreen();
-        var ads = session.Ads = new AdOverlayView(services.Ads);
+        var ads = session.Ads = new AdOverlayView(services.Ads, new HouseAdLook
+        {
+            Texts = services.Localization,
+            Icons = Array.ConvertAll(HouseAdLook.Games, game => SpriteOrNone(content, "promo/" + game)),
+            Card = SpriteOrNone(content, "ui/panel_large"),
+            Button = SpriteOrNone(content, "ui/button_green"),
+            CloseButton = SpriteOrNone(content, "ui/round_tomato"),
+            CloseIcon = SpriteOrNone(content, "ui/icon_close"),
+            TitleFont = content.Fonts.Exists("Comfortaa-Bold") ? content.GetFont("Comfortaa-Bold") : null,
+            TextFont = () => InterfaceFont(content, services.Localization.CurrentLanguage),
+        });
         session.Debug = new DebugOverlay();
         var hookFailure = WindowEventHook.TryInstall();
         if (hookFailure is not null)

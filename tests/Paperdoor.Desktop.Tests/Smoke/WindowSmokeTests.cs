@@ -56,9 +56,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(code == 0, $"exit code {code}\n{log}");
         using var bitmap = SKBitmap.Decode(shot);
         // 1280 x 720 keeps a 60 row strip; its banner is 485 wide, centred, with black on both sides
-        var banner = bitmap.GetPixel(640, 700);
-        Assert.NotEqual(SKColors.Black, banner);
-        Assert.True(banner.Blue > banner.Red, $"banner pixel {banner}");
+        // a house ad on the boxes' cream, between the game's name and its button
+        var banner = bitmap.GetPixel(757, 667);
+        Assert.True(banner is { Red: > 200, Green: > 200, Blue: > 170 }, $"banner pixel {banner}");
         Assert.Equal(SKColors.Black, bitmap.GetPixel(100, 700));
         Assert.Equal(SKColors.Black, bitmap.GetPixel(1180, 700));
         // the picture above is 1173 x 660, letterboxed with bars at the sides
