@@ -12,12 +12,15 @@ public partial class TextContrastTests
 {
     private const double Least = 4.5;
 
+    // a library of its own: loading templates is not meant to run on two threads at once
+    private static readonly Lazy<Paperdoor.Engine.Content.ContentLibrary> Library = new(() => Paperdoor.Game.Hosting.GameBoot.OpenContent(ContentFolder.Root));
+
     [Theory]
     [MemberData(nameof(BoxContent.Kinds), MemberType = typeof(BoxContent))]
     public void Every_text_of_a_box_stands_out_from_the_face_behind_it(UIBoxType kind)
     {
         var low = new List<string>();
-        Walk(BoxContent.Root(kind), null, "", low);
+        Walk(Library.Value.GetTemplate("boxes/" + kind).Root, null, "", low);
         Assert.True(low.Count == 0, string.Join('\n', low));
     }
 

@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Paperdoor.Desktop.Tests.Smoke;
 
 /// <summary>A click or a key tap with no hold (press and release within one frame) still does what it should.</summary>
+[Collection(ScreenRuns.Name)]
 public sealed class QuickInputSmokeTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
@@ -71,7 +72,8 @@ public sealed class QuickInputSmokeTests : IDisposable
     private string WindowOf(GameProcess game)
     {
         Assert.True(game.WaitForLine("menu ready", TimeSpan.FromMinutes(1)), game.Log);
-        return Xdotool("search", "--sync", "--name", "^Paperdoor$").Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
+        return Xdotool("search", "--sync", "--pid", game.Id.ToString(System.Globalization.CultureInfo.InvariantCulture), "--name", "^Paperdoor$")
+            .Split('\n', StringSplitOptions.RemoveEmptyEntries)[0];
     }
 
     private SKBitmap Run(string name, params string[] args)

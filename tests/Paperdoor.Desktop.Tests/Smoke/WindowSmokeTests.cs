@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Paperdoor.Desktop.Tests.Smoke;
 
 /// <summary>Runs the real program in a window for some frames and looks at its screenshot.</summary>
+[Collection(ScreenRuns.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
