@@ -44,9 +44,7 @@ drive() {
 
 # the first level load shows the tutorial; play it once so the level shots show the levels themselves
 shot tutorial --level 1 --frames 200
-shot main-menu --frames 150
 shot level-1 --level 1 --frames 150
-shot level-2 --level 2 --frames 150
 shot level-3 --level 3 --frames 150
 shot hud-item-chosen --autoplay --level 1 --frames 165
 shot result-dialog --autoplay --level 1 --frames 320

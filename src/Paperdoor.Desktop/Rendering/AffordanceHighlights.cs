@@ -60,6 +60,9 @@ public sealed class AffordanceHighlights
         PictureTarget.BeginAdding();
         foreach (ref readonly var item in items)
         {
+            // texts keep their colours: lighter letters would read worse, not better
+            if (item.Kind == DrawKind.Text)
+                continue;
             var source = item.Source;
             if (hover is not null && Within(source, hover))
                 renderer.DrawTinted(item, view, HoverTint);
