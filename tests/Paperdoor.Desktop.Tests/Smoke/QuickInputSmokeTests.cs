@@ -55,6 +55,24 @@ public sealed class QuickInputSmokeTests : IDisposable
         Assert.NotEqual((640, 360), (bitmap.Width, bitmap.Height));
     }
 
+    [XdotoolFact]
+    public void Esc_on_the_main_menu_asks_to_quit_and_Enter_quits_as_closing_the_window_would()
+    {
+        StoreReturningPlayer();
+        var shot = Path.Combine(_folder, "never.png");
+        using var game = Start("--frames", "3000", "--window", "640x360", "--screenshot", shot);
+        var window = WindowOf(game);
+        Xdotool("mousemove", "--window", window, "10", "10");
+        Xdotool("key", "--window", window, "Escape");
+        Thread.Sleep(300);
+        Xdotool("key", "--window", window, "Return");
+
+        Assert.True(game.WaitForExit() == 0, game.Log);
+        // it ended long before its last frame, so no screenshot; the quit stored the game as a close does
+        Assert.False(File.Exists(shot));
+        Assert.Contains("\"IsAdsOn\"", File.ReadAllText(Path.Combine(_folder, "data", "Paperdoor", "preferences.json")));
+    }
+
     /// <summary>Consent given and the intro seen: Play goes to the level select.</summary>
     private void StoreReturningPlayer()
     {
