@@ -42,7 +42,8 @@ public class Switcher : Component
     public bool SwitchDangerous;
     [RequiredWhen(nameof(SwitchDangerous))] public PickUpItem? DangerousItem;
     public bool HasPlaceKeyResult;
-    [SoundName]
+    // a place plays no sound for "" (or a missing entry); "empty" there would be looked up as a name
+    [SoundName(Silence = "")]
     public string?[] PlaceSoundName = [];
     public SceneObject?[] PlaceCloseObjects = [];
     public bool[] PlaceEnableSubSwitchers = [];

@@ -91,6 +91,13 @@ public sealed class KitRulesTests
             "templates/Level.json: line 1, column 85: $.components[0].Steps[0].Target: reference 'Look/Gone' does not resolve: no object 'Look/Gone' in this document" },
         { "", """{"name": "Hints", "components": [{"type": "HintSteps", "Steps": [{"Done": "Never", "Key": "Hint.Level01.Door"}]}]}""",
             "templates/Level.json: Level/Hints: HintSteps: belongs on the level's root" },
+        // each sound field takes the silence its component means: a place sound is silent for "", the rest for "empty"
+        { """{"type": "Switcher", "PlaceSoundName": ["Click", "empty"]}""", "",
+            "templates/Level.json: Level: Switcher: PlaceSoundName[1] is \"empty\", which Switcher does not take as silence: write \"\" for no sound" },
+        { """{"type": "Locker", "OpenSoundName": ""}""", "",
+            "templates/Level.json: Level: Locker: OpenSoundName is \"\", which Locker does not take as silence: write \"empty\" for no sound" },
+        { """{"type": "Switcher", "PlaceSoundName": ["", "Bang"]}""", "",
+            "templates/Level.json: Level: Switcher: PlaceSoundName[1] names sound 'Bang', which is not in sounds/ (.wav or .ogg)" },
     };
 
     [Theory]
@@ -114,6 +121,7 @@ public sealed class KitRulesTests
     public void Flags_that_are_off_need_nothing()
     {
         Assert.Empty(Validate(Level("""{"type": "Switcher"}, {"type": "DragableItem"}, {"type": "PickUpItem", "HasBlockAnimation": true}""")));
+        Assert.Empty(Validate(Level("""{"type": "Switcher", "PlaceSoundName": ["", "Click", null]}, {"type": "Locker", "OpenSoundName": "empty", "LockSoundName": "DoorLock"}""")));
     }
 
     [Fact]
