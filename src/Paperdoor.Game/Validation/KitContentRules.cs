@@ -9,7 +9,7 @@ public static class KitContentRules
     [
         new SwitcherRule(),
         new ClickResultSwitcherRule(),
-        new WatchedAnimationEndsRule(),
+        new WatchedAnimationCallsRule(),
         new WatchedNamesRule(),
         new HintStepsRule(),
     ];
