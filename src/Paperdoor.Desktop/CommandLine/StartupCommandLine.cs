@@ -61,7 +61,7 @@ public static class StartupCommandLine
         var contentFolder = new Option<string?>("--content") { Description = "Play the content of this folder instead of the one beside the program.", HelpName = "DIR" };
 
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
-        var validate = new Option<bool>("--validate") { Description = "Check every scene and template of the content folder, print the problems and quit." };
+        var validate = new Option<bool>("--validate") { Description = "Check the content (documents, levels and their walkthroughs, sprites, texts, fonts), print the problems and what was checked, and quit." };
 
         var root = new RootCommand("Paperdoor, a point-and-click puzzle game.")
         {
