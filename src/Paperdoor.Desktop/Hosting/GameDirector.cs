@@ -21,8 +21,6 @@ namespace Paperdoor.Desktop.Hosting;
 /// </summary>
 internal sealed class GameDirector : IDisposable
 {
-    public const int LevelCount = 30;
-
     private readonly World _world;
     private readonly ContentLibrary _content;
     private readonly ILog _log;
@@ -44,6 +42,7 @@ internal sealed class GameDirector : IDisposable
     private Walkthrough? _playing;
     private SceneObject? _playedLevel;
     private int _buttonFrames;
+    private readonly int _levelCount;
 
     public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<int, bool> levelReady, AdOverlayView ads)
         : this(world, content, options.Level, options.Autoplay, log, levelReady, ads)
@@ -63,6 +62,7 @@ internal sealed class GameDirector : IDisposable
         _log = log;
         _levelReady = levelReady;
         _pointer = new PointerDriver(world);
+        _levelCount = LevelCount.FromContent(content.Files) ?? 0;
         _autoplay = autoplay;
         _singleLevel = level is not null;
         _pendingLevel = autoplay ? NextWithWalkthrough((level ?? 1) - 1) : level;
@@ -298,7 +298,7 @@ internal sealed class GameDirector : IDisposable
 
     private int? NextWithWalkthrough(int after)
     {
-        for (int level = after + 1; level <= LevelCount; level++)
+        for (int level = after + 1; level <= _levelCount; level++)
             if (_content.Files.Exists(PathOf(level)))
                 return level;
         return null;
