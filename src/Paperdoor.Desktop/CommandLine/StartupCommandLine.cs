@@ -69,9 +69,11 @@ public static class StartupCommandLine
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
         var validate = new Option<bool>("--validate") { Description = "Check the content (documents, levels and their walkthroughs, sprites, texts, fonts), print the problems and what was checked, and quit." };
 
+        var watch = new Option<bool>("--watch") { Description = "Reload the running level when one of its files changes (for level authors)." };
+
         var root = new RootCommand("Paperdoor, a point-and-click puzzle game.")
         {
-            level, language, open, acceptConsent, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, contentFolder, demo, validate,
+            level, language, open, acceptConsent, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, contentFolder, demo, validate, watch,
         };
 
         StartupOptions? options = null;
@@ -93,6 +95,7 @@ public static class StartupCommandLine
                 BenchScene = parsed.GetValue(benchScene),
                 Demo = parsed.GetValue(demo),
                 Validate = parsed.GetValue(validate),
+                Watch = parsed.GetValue(watch),
                 ContentPath = parsed.GetValue(contentFolder),
             };
             return 0;

@@ -43,6 +43,9 @@ public sealed record StartupOptions
     /// <summary>Validate the content and quit.</summary>
     public bool Validate { get; init; }
 
+    /// <summary>Reload the running level when its files change.</summary>
+    public bool Watch { get; init; }
+
     /// <summary>Content folder to play instead of the one found beside the program, or null.</summary>
     public string? ContentPath { get; init; }
 }

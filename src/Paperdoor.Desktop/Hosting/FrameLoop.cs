@@ -41,6 +41,7 @@ internal sealed class FrameLoop
     private readonly MousePointerSource _mouse;
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
+    private readonly LiveReload? _liveReload;
 
     private int _lastVersion = -1;
     private bool _paused, _wasInteractive, _settled = true, _forceDraw = true;
@@ -70,6 +71,7 @@ internal sealed class FrameLoop
         _mouse = session.Mouse!;
         _levelSprites = session.LevelSprites!;
         _director = session.Director;
+        _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
     }
@@ -109,6 +111,7 @@ internal sealed class FrameLoop
             {
                 if (!holding)
                 {
+                    _liveReload?.BeforeFrame(now);
                     _director?.BeforeFrame();
                     _world.Step();
                 }
@@ -124,7 +127,7 @@ internal sealed class FrameLoop
             var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
 
-            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
+            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
             if (_world.DrawList.Version != _lastVersion)
             {
                 _lastVersion = _world.DrawList.Version;
@@ -245,6 +248,7 @@ internal sealed class FrameLoop
             var picturePoint = (_mouse.Position - new Vector2(_letterbox.X, _letterbox.Y));
             _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
         }
+        _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
         _picture.End();
         _forceDraw = false;
     }
