@@ -178,7 +178,7 @@ internal sealed class FrameLoop
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_ads.CapturesPointer)
         {
             if (_gameMode)
-                BackNavigation.Press();
+                GameSession.Back();
             _backPressed();
         }
     }
@@ -300,7 +300,7 @@ internal sealed class FrameLoop
         var bench = _bench!;
         if (_framesRun == 1)
             bench.Phase("first frame");
-        if (_gameMode && !_menuReported && UIManager.instance?.GetBox(UIBoxType.MenuForm)?.GetComponent<UIBoxBase>() is { Interactable: true })
+        if (_gameMode && !_menuReported && GameSession.MenuSettled)
         {
             _menuReported = true;
             bench.Phase("menu ready");

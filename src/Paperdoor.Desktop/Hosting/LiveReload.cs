@@ -6,7 +6,6 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Services;
-using Paperdoor.Game.Core;
 using Paperdoor.Game.Hosting;
 using Raylib_cs;
 
@@ -79,11 +78,8 @@ internal sealed class LiveReload : IDisposable
     /// <summary>Reads the running level again and restarts it, or keeps it and shows why not.</summary>
     public void Reload(IReadOnlyCollection<string> changed)
     {
-        var levels = LevelManager.instance;
-        if (levels?.CurrentLevelObject is not { } running || levels.CurrentLevelNumber < 1 || levels.CurrentLevelNumber > levels.LevelPrefabs.Length)
+        if (GameSession.CurrentLevel is not { } running || GameSession.CurrentLevelTemplate is not { } name)
             return;
-        var index = levels.CurrentLevelNumber - 1;
-        var name = levels.LevelPrefabs[index].Name;
         if (!changed.Any(path => path.StartsWith("templates/", StringComparison.Ordinal) || UsedBy(running).Contains(path)))
             return;
         Template fresh;
@@ -97,7 +93,7 @@ internal sealed class LiveReload : IDisposable
             _log.Error(Error!);
             return;
         }
-        levels.ReloadLevel(fresh);
+        GameSession.ReloadLevel(fresh);
         SetError(null);
         _log.Info($"Reloaded {name} after a change to {string.Join(", ", changed.Order(StringComparer.Ordinal))}.");
     }
