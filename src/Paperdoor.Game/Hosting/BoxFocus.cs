@@ -84,9 +84,10 @@ public sealed class BoxFocus
         {
             case UIBoxType.MenuForm:
                 return First(box, "StartButton");
-            case UIBoxType.LevelForm:
-                int next = Math.Clamp(ArchiveManager.instance?.MinUnLockLevel ?? 1, 1, 30);
-                return First(box, $"Board/Buttons/Level{next:00}");
+            case UIBoxType.LevelForm when box.GetComponent<LevelForm>() is { LevelButtonArray.Length: > 0 } form:
+                int next = Math.Clamp(ArchiveManager.instance?.MinUnLockLevel ?? 1, 1, form.LevelButtonArray.Length);
+                var button = form.LevelButtonArray[next - 1].Object;
+                return button.ActiveInHierarchy && TakesPress(button) ? button : null;
             case UIBoxType.LevelDialog:
                 return First(box, "Panel/NextLevelButton", "Panel/TopButton/RetryButton");
             case UIBoxType.GDPRDialog:

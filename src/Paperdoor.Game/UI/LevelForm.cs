@@ -8,12 +8,11 @@ using Paperdoor.Game.Save;
 
 namespace Paperdoor.Game.UI;
 
-/// <summary>The level select: 30 buttons, white and pressable up to the highest unlocked level, grey beyond.
+/// <summary>The level select: a button per level, white and pressable up to the highest unlocked level, grey beyond.
 /// The locks are set from the archive every time the box is activated. Beyond the tint, a locked button
 /// wears a lock, and the next level to play a glow and a play badge, so it stands out from the finished ones.</summary>
 public sealed class LevelForm : UIBoxBase
 {
-    private const int LastButton = 29;
     private const float OneDigitSize = 64f, TwoDigitSize = 54f;
     private static readonly Color LockedGrey = new(0.5f, 0.5f, 0.5f, 1f);
     private static readonly Color Mustard = new(0.906f, 0.694f, 0.231f);
@@ -47,7 +46,7 @@ public sealed class LevelForm : UIBoxBase
     {
         for (var i = 0; i < ArchiveManager.instance.MinUnLockLevel; i++)
             UnLockLevel(i);
-        for (var j = ArchiveManager.instance.MinUnLockLevel; j <= LastButton; j++)
+        for (var j = ArchiveManager.instance.MinUnLockLevel; j < Math.Max(LevelButtonArray.Length, LevelButtonImageArray.Length); j++)
             LockLevel(j);
         MarkNext(ArchiveManager.instance.MinUnLockLevel - 1);
     }
