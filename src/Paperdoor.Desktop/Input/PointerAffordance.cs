@@ -1,6 +1,6 @@
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
-using Paperdoor.Game.UI;
+using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Desktop.Input;
 
@@ -25,21 +25,12 @@ public static class PointerAffordance
 
     public static bool TakesPointer(SceneObject obj)
     {
+        if (GameSession.IsLockedButton(obj))
+            return false;
         var components = obj.Components;
         for (int i = 0; i < components.Count; i++)
-        {
-            switch (components[i])
-            {
-                case { Enabled: false }:
-                    continue;
-                case CommonButton button:
-                    if (button.IsClickable)
-                        return true;
-                    break;
-                case IPointerTapHandler or IPointerPressHandler or IDragBeginHandler or IDragHandler:
-                    return true;
-            }
-        }
+            if (components[i] is { Enabled: true } and (IPointerTapHandler or IPointerPressHandler or IDragBeginHandler or IDragHandler))
+                return true;
         return false;
     }
 }

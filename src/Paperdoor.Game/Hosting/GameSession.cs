@@ -44,6 +44,9 @@ public static class GameSession
     /// <summary>The back key (Esc), as the game answers it; on the main menu the host is to ask whether to quit.</summary>
     public static BackAction Back() => BackNavigation.Press();
 
+    /// <summary>A button that is locked (a level not reached yet): it takes no press and shows no hand.</summary>
+    public static bool IsLockedButton(SceneObject obj) => obj.GetComponent<CommonButton>() is { Enabled: true, IsClickable: false };
+
     /// <summary>A level is played with nothing over its HUD: the scene is what the player looks at.</summary>
     public static bool LevelInFront => BoxFocus.LevelInFront();
 
