@@ -118,7 +118,7 @@ public sealed class AdOverlayView
         AddSprite(list, _look.Icons[game], 12f, 7f, 76f, 76f, Night);
         AddAdMark(list, 6f, 4f, 40f, 22f, 16f, font);
         list.Add(OverlayItems.Text(HouseAdLook.Games[game], 102f, 6f, 420f, 38f, 30f, Ink, TextAlignment.Left, _look.TitleFont));
-        list.Add(OverlayItems.Text(_look.Text("Ads." + HouseAdLook.Games[game]), 102f, 44f, 440f, 42f, 16f, Ink, TextAlignment.TopLeft, font));
+        list.Add(OverlayItems.Text(_look.Text(HouseAdLook.TaglineKeys[game]), 102f, 44f, 440f, 42f, 16f, Ink, TextAlignment.TopLeft, font));
         AddSprite(list, _look.Button, 556f, 18f, 160f, 56f, ButtonFace);
         list.Add(OverlayItems.Text(_look.Text("Ads.Play"), 560f, 20f, 152f, 46f, 22f, Color.White, TextAlignment.Center, font));
     }
@@ -132,7 +132,7 @@ public sealed class AdOverlayView
         AddAdMark(list, 360f, 210f, 110f, 58f, 40f, font);
         AddSprite(list, _look.Icons[game], 390f, 320f, 400f, 400f, Night);
         list.Add(OverlayItems.Text(HouseAdLook.Games[game], 850f, 300f, 700f, 150f, 110f, Ink, TextAlignment.Left, _look.TitleFont));
-        list.Add(OverlayItems.Text(_look.Text("Ads." + HouseAdLook.Games[game]), 850f, 470f, 700f, 180f, 52f, Ink, TextAlignment.TopLeft, font));
+        list.Add(OverlayItems.Text(_look.Text(HouseAdLook.TaglineKeys[game]), 850f, 470f, 700f, 180f, 52f, Ink, TextAlignment.TopLeft, font));
         AddSprite(list, _look.Button, 850f, 690f, 520f, 140f, ButtonFace);
         list.Add(OverlayItems.Text(_look.Text("Ads.Play"), 860f, 700f, 500f, 110f, 60f, Color.White, TextAlignment.Center, font));
 

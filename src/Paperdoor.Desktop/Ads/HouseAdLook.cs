@@ -10,6 +10,9 @@ public sealed record HouseAdLook
     /// <summary>The promoted games, in the order the menu's tile and the links know them.</summary>
     public static readonly string[] Games = ["Brisvane", "Dormalu", "Pexiton"];
 
+    /// <summary>Each game's line in the localization table, in the order of <see cref="Games"/>.</summary>
+    public static readonly string[] TaglineKeys = ["Ads.Brisvane", "Ads.Dormalu", "Ads.Pexiton"];
+
     private static readonly Dictionary<string, string> English = new(StringComparer.Ordinal)
     {
         ["Ads.Label"] = "Ad",

@@ -240,11 +240,17 @@ internal sealed class FrameLoop
             case KeyboardKey.Tab:
                 _focus.Move(IsShiftDown() ? -1 : 1);
                 break;
-            case KeyboardKey.Right or KeyboardKey.Down:
-                _focus.Move(1);
+            case KeyboardKey.Right:
+                _focus.MoveToward(Vector2.UnitX);
                 break;
-            case KeyboardKey.Left or KeyboardKey.Up:
-                _focus.Move(-1);
+            case KeyboardKey.Left:
+                _focus.MoveToward(-Vector2.UnitX);
+                break;
+            case KeyboardKey.Up:
+                _focus.MoveToward(Vector2.UnitY);
+                break;
+            case KeyboardKey.Down:
+                _focus.MoveToward(-Vector2.UnitY);
                 break;
         }
     }

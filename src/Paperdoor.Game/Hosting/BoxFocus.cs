@@ -8,8 +8,8 @@ using Paperdoor.Game.UI;
 namespace Paperdoor.Game.Hosting;
 
 /// <summary>
-/// Playing the boxes from the keyboard: Tab and the arrow keys move a focus over the buttons of the box in
-/// front, in reading order; Enter presses the focused button, or with none focused the box's main one (Play,
+/// Playing the boxes from the keyboard: Tab moves a focus over the buttons of the box in front, in reading
+/// order, and the arrow keys to the nearest button that way; Enter presses the focused button, or with none focused the box's main one (Play,
 /// the next level, Next, Accept, OK, Got it). A box that is still sliding takes no keys, as it takes no taps.
 /// </summary>
 public sealed class BoxFocus
@@ -58,6 +58,42 @@ public sealed class BoxFocus
         _box = box.Object;
         return true;
     }
+
+    /// <summary>An arrow key: the focus goes to the nearest button that way (x right, y up); the first press
+    /// focuses the first button. False when the front box takes no keys or nothing lies that way.</summary>
+    public bool MoveToward(Vector2 direction)
+    {
+        if (Focused is null || _box is null)
+            return Move(+1);
+        if (Front() is not { Interactable: true } box || box.Object != _box)
+            return Move(+1);
+        _controls.Clear();
+        Collect(box.Object);
+        var from = Flat(Focused.Transform.Position);
+        SceneObject? best = null;
+        float bestScore = float.MaxValue;
+        foreach (var candidate in _controls)
+        {
+            var delta = Flat(candidate.Transform.Position) - from;
+            float along = Vector2.Dot(delta, direction);
+            if (candidate == Focused || along <= 1f)
+                continue;
+            // straight on counts more than off to the side: the grid's neighbour wins over a far diagonal
+            float across = MathF.Abs(delta.X * direction.Y - delta.Y * direction.X);
+            // only what lies that way, not a button far off to the side that is barely past the focus
+            if (across > 2f * along)
+                continue;
+            float score = along + 2f * across;
+            if (score < bestScore)
+                (best, bestScore) = (candidate, score);
+        }
+        if (best is null)
+            return false;
+        Focused = best;
+        return true;
+    }
+
+    private static Vector2 Flat(Vector3 p) => new(p.X, p.Y);
 
     /// <summary>Enter: the focused button, else the front box's main one. False when nothing was pressed.</summary>
     public bool Press()

@@ -83,6 +83,33 @@ public sealed class BoxFocusTests
     }
 
     [Fact]
+    public void The_arrows_walk_the_level_grid_by_rows_and_columns_and_stop_at_its_edges()
+    {
+        var game = RealGame.Boot();
+        ArchiveManager.instance.MinUnLockLevel = 30;
+        GameShortcuts.OpenBox(UIBoxType.LevelForm);
+        game.Host.RunFor(1.5f);
+        var right = System.Numerics.Vector2.UnitX;
+        var down = -System.Numerics.Vector2.UnitY;
+
+        Assert.True(_focus.MoveToward(right));
+        Assert.Equal("Board/Buttons/Level01", FocusedPath(game, UIBoxType.LevelForm));
+        Assert.True(_focus.MoveToward(right));
+        Assert.True(_focus.MoveToward(down));
+        Assert.Equal("Board/Buttons/Level12", FocusedPath(game, UIBoxType.LevelForm));
+        Assert.True(_focus.MoveToward(down));
+        Assert.Equal("Board/Buttons/Level22", FocusedPath(game, UIBoxType.LevelForm));
+        Assert.True(_focus.MoveToward(-right));
+        Assert.Equal("Board/Buttons/Level21", FocusedPath(game, UIBoxType.LevelForm));
+        // nothing further left: the focus stays
+        Assert.False(_focus.MoveToward(-right));
+        Assert.Equal("Board/Buttons/Level21", FocusedPath(game, UIBoxType.LevelForm));
+        // below the grid only the return button is left
+        Assert.True(_focus.MoveToward(down));
+        Assert.Equal("ReturnButton", FocusedPath(game, UIBoxType.LevelForm));
+    }
+
+    [Fact]
     public void A_box_still_sliding_takes_no_keys()
     {
         var game = RealGame.Boot();
