@@ -33,6 +33,10 @@ public sealed class GameWindow : IDisposable
     /// <summary>The window, or null when the system gave none.</summary>
     public static GameWindow? Open(StartupOptions options)
     {
+        // without a display the window library fails in a way that takes the process down: do not try
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-DPI flag: the picture is letterboxed into whatever pixels the window has.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);

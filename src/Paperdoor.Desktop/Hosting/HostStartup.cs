@@ -114,7 +114,7 @@ internal sealed class HostStartup
         NativeChatter.SendToLogFile(_log);
         if (GameWindow.Open(_options) is not { } opened)
         {
-            _log.Error("The game's window could not be opened (is there a display?).");
+            _log.Error("The game's window could not be opened: no display was found.");
             return 1;
         }
         var window = session.Window = opened;

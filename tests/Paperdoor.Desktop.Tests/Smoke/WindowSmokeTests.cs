@@ -109,6 +109,18 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(_folder, "data", "Paperdoor", "paperdoor.log")));
     }
 
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_ends_with_code_1()
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        var (code, log) = RunProgram(["--frames", "5"], withoutDisplay: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains("no display", Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
+    }
+
     [Theory]
     [InlineData("--frames", "abc")]
     [InlineData("--frames", "99999999999")]
@@ -131,7 +143,9 @@ public sealed class WindowSmokeTests : IDisposable
         throw new DirectoryNotFoundException("The shipped content folder was not found.");
     }
 
-    private (int Code, string Log) RunProgram(params string[] args)
+    private (int Code, string Log) RunProgram(params string[] args) => RunProgram(args, withoutDisplay: false);
+
+    private (int Code, string Log) RunProgram(string[] args, bool withoutDisplay)
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _folder };
         info.ArgumentList.Add("exec");
@@ -141,6 +155,11 @@ public sealed class WindowSmokeTests : IDisposable
         // Keep the player's own preferences and cache out of it.
         info.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder, "cache");
+        if (withoutDisplay)
+        {
+            info.Environment.Remove("DISPLAY");
+            info.Environment.Remove("WAYLAND_DISPLAY");
+        }
         using var process = Process.Start(info)!;
         var stderr = process.StandardError.ReadToEndAsync();
         var stdout = process.StandardOutput.ReadToEndAsync();
