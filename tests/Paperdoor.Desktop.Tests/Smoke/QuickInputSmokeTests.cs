@@ -73,15 +73,55 @@ public sealed class QuickInputSmokeTests : IDisposable
         Assert.Contains("\"IsAdsOn\"", File.ReadAllText(Path.Combine(_folder, "data", "Paperdoor", "preferences.json")));
     }
 
+    [XdotoolFact]
+    public void Holding_Space_in_a_level_marks_what_takes_a_tap_and_leaves_the_rest_as_it_was()
+    {
+        StoreReturningPlayer(tutorialSeen: true);
+        var plain = Path.Combine(_folder, "plain.png");
+        var held = Path.Combine(_folder, "held.png");
+        foreach (var (shot, hold) in new[] { (plain, false), (held, true) })
+        {
+            using var game = Start("--level", "2", "--frames", "240", "--window", "1280x720", "--screenshot", shot);
+            var window = WindowOf(game);
+            Xdotool("mousemove", "--window", window, "640", "60");
+            if (hold)
+                Xdotool("keydown", "--window", window, "space");
+            Assert.True(game.WaitForExit() == 0, game.Log);
+            if (hold)
+                Xdotool("keyup", "space");
+        }
+
+        using SKBitmap a = SKBitmap.Decode(plain), b = SKBitmap.Decode(held);
+        // level 2's door takes a tap; its sofa does not
+        Assert.True(Difference(a, b, 185, 420, 40) > 20, $"the door changed by {Difference(a, b, 185, 420, 40):F1}");
+        Assert.True(Difference(a, b, 580, 450, 40) < 2, $"the sofa changed by {Difference(a, b, 580, 450, 40):F1}");
+    }
+
     /// <summary>Consent given and the intro seen: Play goes to the level select.</summary>
-    private void StoreReturningPlayer()
+    private void StoreReturningPlayer(bool tutorialSeen = false)
     {
         var store = Path.Combine(_folder, "data", "Paperdoor");
         Directory.CreateDirectory(store);
-        File.WriteAllText(Path.Combine(store, "preferences.json"), """
+        File.WriteAllText(Path.Combine(store, "preferences.json"), $$"""
             { "format": "paperdoor-preferences", "version": 1, "values": [
-              { "key": "IsFirstGame", "int": 0 }, { "key": "Policy", "int": 1 }, { "key": "Language", "string": "English" } ] }
+              { "key": "IsFirstGame", "int": 0 }, { "key": "Policy", "int": 1 }, { "key": "Language", "string": "English" },
+              { "key": "TutorialComplete", "int": {{(tutorialSeen ? 1 : 0)}} } ] }
             """);
+    }
+
+    /// <summary>The mean channel difference over a square around a point.</summary>
+    private static double Difference(SKBitmap a, SKBitmap b, int cx, int cy, int half)
+    {
+        double sum = 0;
+        int n = 0;
+        for (int y = cy - half; y <= cy + half; y += 2)
+            for (int x = cx - half; x <= cx + half; x += 2)
+            {
+                SKColor p = a.GetPixel(x, y), q = b.GetPixel(x, y);
+                sum += Math.Abs(p.Red - q.Red) + Math.Abs(p.Green - q.Green) + Math.Abs(p.Blue - q.Blue);
+                n++;
+            }
+        return sum / n;
     }
 
     private GameProcess Start(params string[] args) => new(_folder, ["--bench", .. args]);
