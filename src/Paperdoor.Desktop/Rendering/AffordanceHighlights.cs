@@ -24,6 +24,7 @@ public sealed class AffordanceHighlights
     private readonly SceneObject?[] _revealed = new SceneObject?[MostRevealed];
     private readonly Vector2[] _min = new Vector2[MostRevealed];
     private readonly Vector2[] _max = new Vector2[MostRevealed];
+    private readonly int[] _lastItem = new int[MostRevealed];
     private readonly DrawList _marks = new();
     private int _revealedCount;
 
@@ -37,11 +38,12 @@ public sealed class AffordanceHighlights
             return;
         var focusMin = new Vector2(float.MaxValue);
         var focusMax = new Vector2(float.MinValue);
-        foreach (ref readonly var item in items)
+        for (int index = 0; index < items.Length; index++)
         {
+            ref readonly var item = ref items[index];
             var source = item.Source;
             if (reveal && item.Layer == DrawLayer.World && PointerAffordance.Handler(source) is { } handler)
-                Grow(handler, DrawListRenderer.Bounds(item, view));
+                Grow(handler, DrawListRenderer.Bounds(item, view), index);
             if (focus is not null && Within(source, focus))
             {
                 var (min, max) = DrawListRenderer.Bounds(item, view);
@@ -49,11 +51,13 @@ public sealed class AffordanceHighlights
                 focusMax = Vector2.Max(focusMax, max);
             }
         }
-        // only what a tap would reach: an object covered by another one stays unrevealed
+        // only what a tap would reach and the eye can see: an object covered by another one, or drawn over
+        // (a dark room, a cloth), stays unrevealed
         for (int i = 0; i < _revealedCount; i++)
         {
             var centre = (_min[i] + _max[i]) * 0.5f;
-            if (PointerAffordance.Handler(input.HitTest(new Vector2(centre.X, Camera.ReferenceHeight - centre.Y))) != _revealed[i])
+            if (PointerAffordance.Handler(input.HitTest(new Vector2(centre.X, Camera.ReferenceHeight - centre.Y))) != _revealed[i]
+                || DrawnOver(items, view, _revealed[i]!, _lastItem[i], _min[i], _max[i]))
                 _revealed[i] = null;
         }
 
@@ -94,7 +98,7 @@ public sealed class AffordanceHighlights
         return false;
     }
 
-    private void Grow(SceneObject handler, (Vector2 Min, Vector2 Max) bounds)
+    private void Grow(SceneObject handler, (Vector2 Min, Vector2 Max) bounds, int index)
     {
         for (int i = 0; i < _revealedCount; i++)
         {
@@ -102,13 +106,31 @@ public sealed class AffordanceHighlights
                 continue;
             _min[i] = Vector2.Min(_min[i], bounds.Min);
             _max[i] = Vector2.Max(_max[i], bounds.Max);
+            _lastItem[i] = index;
             return;
         }
         if (_revealedCount == MostRevealed)
             return;
         _revealed[_revealedCount] = handler;
         (_min[_revealedCount], _max[_revealedCount]) = bounds;
+        _lastItem[_revealedCount] = index;
         _revealedCount++;
+    }
+
+    /// <summary>Whether a mostly opaque scene item of something else is drawn after the object over all of it
+    /// (a decoration over part of it leaves it in sight).</summary>
+    private static bool DrawnOver(ReadOnlySpan<DrawItem> items, in PictureView view, SceneObject handler, int after, Vector2 low, Vector2 high)
+    {
+        for (int j = after + 1; j < items.Length; j++)
+        {
+            ref readonly var item = ref items[j];
+            if (item.Layer != DrawLayer.World || item.Kind == DrawKind.Text || item.Color.A < 0.5f || Within(item.Source, handler))
+                continue;
+            var (min, max) = DrawListRenderer.Bounds(item, view);
+            if (min.X <= low.X && min.Y <= low.Y && max.X >= high.X && max.Y >= high.Y)
+                return true;
+        }
+        return false;
     }
 
     private void AddRingMark(Vector2 centre, float size)
