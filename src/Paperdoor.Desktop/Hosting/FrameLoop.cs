@@ -23,6 +23,7 @@ internal sealed class FrameLoop
 {
     private const double ResizeSettleSeconds = 0.3;
     private const double IdleRepaintSeconds = 0.5;
+    private const int RevealRefreshFrames = 10;
 
     // Motion that plays by itself (a swinging lamp, a wiggle) is drawn at a lower rate once the player has
     // left the mouse and keys alone for a moment; any input brings the full rate back at once.
@@ -267,7 +268,9 @@ internal sealed class FrameLoop
             _forceDraw = true;
         }
         bool reveal = _gameMode && !_quit.Visible && !_ads.CapturesPointer && Raylib.IsKeyDown(KeyboardKey.Space) && GameSession.LevelInFront;
-        if (reveal != _reveal)
+        // while held, drawn again now and then: what can be tapped changes without the picture changing
+        // (a box that has finished sliding in stops covering the scene)
+        if (reveal != _reveal || (reveal && _framesRun % RevealRefreshFrames == 0))
         {
             _reveal = reveal;
             _forceDraw = true;
