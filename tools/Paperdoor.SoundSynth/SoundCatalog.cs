@@ -35,5 +35,11 @@ public static class SoundCatalog
         new("Laser", ElementSounds.Laser),
         new("Zap", ElementSounds.Zap),
         new("Freeze", ElementSounds.Freeze),
+        new("CandleLight", PartyAndGadgetSounds.CandleLight),
+        new("Wish", PartyAndGadgetSounds.Wish),
+        new("Alarm", PartyAndGadgetSounds.Alarm),
+        new("Buzzer", PartyAndGadgetSounds.Buzzer),
+        new("FridgeOpen", PartyAndGadgetSounds.FridgeOpen),
+        new("Sizzle", PartyAndGadgetSounds.Sizzle),
     ];
 }
