@@ -20,10 +20,10 @@ public class GiftBox : Component, IPointerTapHandler, IDragBeginHandler, IDragHa
     // the author keeps the resting height below this, the top of the lift
     private const float LiftTop = 0f;
 
-    public SceneObject Rat = null!;
-    public SceneObject Paper = null!;
-    public Transform LeftTarget = null!;
-    public Transform RightTarget = null!;
+    [Required] public SceneObject Rat = null!;
+    [Required] public SceneObject Paper = null!;
+    [Required] public Transform LeftTarget = null!;
+    [Required] public Transform RightTarget = null!;
     public Transform? TopTarget;
 
     /// <summary>Played when a tap starts a slide; "empty" (the default) keeps the box silent.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using Paperdoor.Engine.Animation;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
 using Paperdoor.Game.Core;
@@ -13,8 +14,8 @@ public class PrizePin : RotateSwitcher
     private const string WinSound = "PrizeWin";
     private const float PaperDropY = -2f;
 
-    public AnimationController SonLose = null!;
-    public SceneObject Paper = null!;
+    [Required] public AnimationController SonLose = null!;
+    [Required] public SceneObject Paper = null!;
 
     /// <summary>Off by default: the loss is at once. On, the level fails when the lose animation calls its end.</summary>
     public bool WaitForLoseAnimation;

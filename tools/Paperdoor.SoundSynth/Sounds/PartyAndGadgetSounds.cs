@@ -4,7 +4,7 @@ using Paperdoor.SoundSynth.Music;
 
 namespace Paperdoor.SoundSynth.Sounds;
 
-/// <summary>Candles and wishes, alarms and buzzers, the refrigerator and the heater.</summary>
+/// <summary>Candles and wishes, the game-show buzzer, the refrigerator and the heater.</summary>
 public static class PartyAndGadgetSounds
 {
     /// <summary>A wick catching: a soft breathy whoosh that settles into a quiet flutter.</summary>
@@ -33,19 +33,6 @@ public static class PartyAndGadgetSounds
         Envelope.Apply(shimmer, Envelope.Hump(1.2, 0.3));
         Mix.Add(output, shimmer, 0.05, 0.12);
         return Reverb.Apply(output, 0.45, 0.6, 0.3);
-    }
-
-    /// <summary>A siren wailing up and down twice, with a rattling bell under it.</summary>
-    public static float[] Alarm()
-    {
-        const double length = 1.6;
-        var siren = Oscillator.Sweep(length, t => 700 + 400 * Math.Sin(2 * Math.PI * 1.25 * t - Math.PI / 2), Waveform.Square);
-        Biquad.Apply(siren, FilterKind.LowPass, 3000, 0.7);
-        var bell = Signal.Create(length);
-        for (var t = 0.0; t < length - 0.05; t += 0.045)
-            Mix.Add(bell, Layers.MetalKnock(0.05, 321, 2100), t, 0.3);
-        Mix.Add(siren, bell, 0, 0.6);
-        return Envelope.Apply(siren, t => Math.Min(1, t / 0.02) * Math.Min(1, (length - t) / 0.2));
     }
 
     /// <summary>A game-show wrong-answer buzzer: two low, rough blasts.</summary>
