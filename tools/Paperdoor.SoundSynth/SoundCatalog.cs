@@ -35,5 +35,12 @@ public static class SoundCatalog
         new("Laser", ElementSounds.Laser),
         new("Zap", ElementSounds.Zap),
         new("Freeze", ElementSounds.Freeze),
+        new("Alarm", HouseholdSounds.Alarm),
+        new("LightSwitch", HouseholdSounds.LightSwitch),
+        new("LampOn", HouseholdSounds.LampOn),
+        new("Squish", HouseholdSounds.Squish),
+        new("Reel", HouseholdSounds.Reel),
+        new("Hiss", HouseholdSounds.Hiss),
+        new("Steam", HouseholdSounds.Steam),
     ];
 }
