@@ -35,5 +35,18 @@ public static class SoundCatalog
         new("Laser", ElementSounds.Laser),
         new("Zap", ElementSounds.Zap),
         new("Freeze", ElementSounds.Freeze),
+        new("LockerOpen", LateLevelSounds.LockerOpen),
+        new("Zipper", LateLevelSounds.Zipper),
+        new("Jingle", LateLevelSounds.Jingle),
+        new("Snip", LateLevelSounds.Snip),
+        new("Boom", LateLevelSounds.Boom),
+        new("Defuse", LateLevelSounds.Defuse),
+        new("Blub", LateLevelSounds.Blub),
+        new("Creak", LateLevelSounds.Creak),
+        new("Rustle", LateLevelSounds.Rustle),
+        new("Snap", LateLevelSounds.Snap),
+        new("Chime", LateLevelSounds.Chime),
+        new("Rumble", LateLevelSounds.Rumble),
+        new("Twinkle", LateLevelSounds.Twinkle),
     ];
 }
