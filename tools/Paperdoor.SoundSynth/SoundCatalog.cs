@@ -37,7 +37,7 @@ public static class SoundCatalog
         new("Freeze", ElementSounds.Freeze),
         new("LockerOpen", LateLevelSounds.LockerOpen),
         new("Zipper", LateLevelSounds.Zipper),
-        new("Jingle", LateLevelSounds.Jingle),
+        new("JackTune", LateLevelSounds.JackTune),
         new("Snip", LateLevelSounds.Snip),
         new("Boom", LateLevelSounds.Boom),
         new("Defuse", LateLevelSounds.Defuse),

@@ -41,7 +41,7 @@ public static class LateLevelSounds
     }
 
     /// <summary>The little tune of a jack-in-the-box, played fast on a music box.</summary>
-    public static float[] Jingle()
+    public static float[] JackTune()
     {
         var output = Signal.Create(0.9);
         string[] tune = ["C6", "E6", "G6", "E6", "A6", "G6"];
