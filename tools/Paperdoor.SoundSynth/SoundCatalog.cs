@@ -42,5 +42,18 @@ public static class SoundCatalog
         new("Reel", HouseholdSounds.Reel),
         new("Hiss", HouseholdSounds.Hiss),
         new("Steam", HouseholdSounds.Steam),
+        new("LockerOpen", LateLevelSounds.LockerOpen),
+        new("Zipper", LateLevelSounds.Zipper),
+        new("JackTune", LateLevelSounds.JackTune),
+        new("Snip", LateLevelSounds.Snip),
+        new("Boom", LateLevelSounds.Boom),
+        new("Defuse", LateLevelSounds.Defuse),
+        new("Blub", LateLevelSounds.Blub),
+        new("Creak", LateLevelSounds.Creak),
+        new("Rustle", LateLevelSounds.Rustle),
+        new("Snap", LateLevelSounds.Snap),
+        new("Chime", LateLevelSounds.Chime),
+        new("Rumble", LateLevelSounds.Rumble),
+        new("Twinkle", LateLevelSounds.Twinkle),
     ];
 }
