@@ -20,6 +20,9 @@ public sealed class SteadyLevelFrameTests
         host.RunFor(1f);
         GameShortcuts.StartLevel(level);
         host.RunFor(3f);
+        var levels = Paperdoor.Game.Core.LevelManager.instance;
+        Assert.Equal(level, levels.CurrentLevelNumber);
+        Assert.True(levels.CurrentLevelObject is { ActiveInHierarchy: true });
 
         Assert.Equal(0, LeastBytes(host.RunFrame));
     }
