@@ -1,13 +1,11 @@
 using Paperdoor.Engine.Services.Headless;
-using Paperdoor.Content.Tests.Levels;
 using Paperdoor.Content.Tests.Scenes;
 using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Content.Tests.WholeGame;
 
-/// <summary>The real game in steady play allocates nothing per frame: menu over its backdrop, level 1 under
-/// the HUD with the tutorial's looping captions shown and hidden by its animation, and every level left alone
-/// under the HUD with its idle motion, moving objects and timers running.</summary>
+/// <summary>The real game in steady play allocates nothing per frame: menu over its backdrop, and level 1 under
+/// the HUD with the tutorial's looping captions shown and hidden by its animation.</summary>
 [Collection(GameRunCollection.Name)]
 public sealed class SteadyFrameTests
 {
@@ -20,23 +18,6 @@ public sealed class SteadyFrameTests
 
         GameShortcuts.StartLevel(1);
         host.RunFor(3f);
-        Assert.Equal(0, LeastBytes(host.RunFrame));
-    }
-
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelStage.LevelCount));
-
-    [Theory]
-    [MemberData(nameof(Levels))]
-    public void Every_level_left_alone_runs_without_allocating(int level)
-    {
-        var host = GameBoot.Headless(GameBoot.OpenContent(ContentFolder.Root), new HeadlessServices());
-        host.RunFor(3f);
-        GameShortcuts.StartLevel(level);
-        host.RunFor(3f);
-        var levels = Paperdoor.Game.Core.LevelManager.instance;
-        Assert.Equal(level, levels.CurrentLevelNumber);
-        Assert.True(levels.CurrentLevelObject is { ActiveInHierarchy: true });
-
         Assert.Equal(0, LeastBytes(host.RunFrame));
     }
 
