@@ -55,5 +55,10 @@ public static class SoundCatalog
         new("Chime", LateLevelSounds.Chime),
         new("Rumble", LateLevelSounds.Rumble),
         new("Twinkle", LateLevelSounds.Twinkle),
+        new("CandleLight", PartyAndGadgetSounds.CandleLight),
+        new("Wish", PartyAndGadgetSounds.Wish),
+        new("Buzzer", PartyAndGadgetSounds.Buzzer),
+        new("FridgeOpen", PartyAndGadgetSounds.FridgeOpen),
+        new("Sizzle", PartyAndGadgetSounds.Sizzle),
     ];
 }
