@@ -35,5 +35,17 @@ public static class SoundCatalog
         new("Laser", ElementSounds.Laser),
         new("Zap", ElementSounds.Zap),
         new("Freeze", ElementSounds.Freeze),
+        new("SafeOpen", Level04To09Sounds.SafeOpen),
+        new("KeyTurn", Level04To09Sounds.KeyTurn),
+        new("VaseTopple", Level04To09Sounds.VaseTopple),
+        new("ChestOpen", Level04To09Sounds.ChestOpen),
+        new("Whistle", Level04To09Sounds.Whistle),
+        new("Trip", Level04To09Sounds.Trip),
+        new("Fanfare", Level04To09Sounds.Fanfare),
+        new("MagicPoof", Level04To09Sounds.MagicPoof),
+        new("Bark", Level04To09Sounds.Bark),
+        new("PeaShoot", Level04To09Sounds.PeaShoot),
+        new("Groan", Level04To09Sounds.Groan),
+        new("Yelp", Level04To09Sounds.Yelp),
     ];
 }
