@@ -19,6 +19,10 @@ public class TrafficLight : Component, IDragBeginHandler, IDragHandler, IDragEnd
     public PickUpItem Paper = null!;
     public Transform TargetTransform = null!;
 
+    /// <summary>Optional looks of the lamp: shown and hidden when the light comes on.</summary>
+    public SceneObject? LitObject;
+    public SceneObject? UnlitObject;
+
     protected Vector3 startingPosition;
     protected bool updatePosition;
     protected Vector3 newPosition;
@@ -67,6 +71,8 @@ public class TrafficLight : Component, IDragBeginHandler, IDragHandler, IDragEnd
         {
             LightOn = true;
             DragEnable = false;
+            UnlitObject?.SetActive(false);
+            LitObject?.SetActive(true);
         }
     }
 
