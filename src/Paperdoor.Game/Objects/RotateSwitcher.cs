@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 
@@ -27,12 +28,22 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
     public Switcher? ParentSwitcher;
     public Switcher? ParentSwitcher2;
 
+    // optional: a click each time the finger has turned the dial another TickDegrees, as a safe's dial does
+    [Editable, SoundName]
+    private string TickSoundName = AnimationWatch.NoSound;
+
+    [Editable]
+    private float TickDegrees = 30f;
+
+    private int tickStep;
+
     public void OnDragBegin(PointerEvent eventData)
     {
         if (!IsRotatable)
             return;
         StartPointPosition = new Vector3(eventData.ScreenPosition.X, eventData.ScreenPosition.Y, 0f);
         cacheAngle = Transform.EulerAngles.Z;
+        tickStep = 0;
     }
 
     public void OnDrag(PointerEvent eventData)
@@ -46,6 +57,16 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
         var swept = SweptAngle(from, to);
         // cacheAngle stays fixed during the drag: the dial follows the whole sweep since the drag began
         Transform.EulerAngles = new Vector3(0f, 0f, cacheAngle + swept);
+        if (TickSoundName != AnimationWatch.NoSound && TickDegrees > 0f)
+        {
+            // steps counted toward zero, so the first click comes a whole step from where the drag began
+            var step = (int)(swept / TickDegrees);
+            if (step != tickStep)
+            {
+                tickStep = step;
+                Services.Audio.PlaySound(TickSoundName);
+            }
+        }
     }
 
     public void OnDragEnd(PointerEvent eventData)

@@ -89,6 +89,25 @@ public sealed class RotateSwitcherTests : IDisposable
         Assert.Equal(completes, !dial.IsRotatable);
     }
 
+    [Theory]
+    [InlineData("empty", 30f, 95f, 0)]
+    [InlineData("Tick", 30f, 95f, 3)]
+    [InlineData("Tick", 30f, -65f, 2)]
+    [InlineData("Tick", 45f, 40f, 0)]
+    public void A_dial_with_a_tick_sound_clicks_once_for_every_step_the_finger_turns_it(string sound, float step, float sweep, int ticks)
+    {
+        Dial(0f, 300f, 310f, d =>
+        {
+            KitFixture.SetEditable(d, "TickSoundName", sound);
+            KitFixture.SetEditable(d, "TickDegrees", step);
+        });
+
+        Turn(10f, sweep);
+
+        Assert.Equal(ticks, _kit.Sounds.Count(s => s == "Tick"));
+        Assert.Equal(ticks, _kit.Sounds.Count());
+    }
+
     [Fact]
     public void Completion_taps_the_parent_switcher()
     {
