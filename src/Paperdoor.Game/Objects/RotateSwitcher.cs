@@ -13,6 +13,7 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
 {
     private const float RadiansToDegrees = 57.29578f;
     private const float ZeroLength = 1e-15f;
+    private const float TurnedDegrees = 0.5f;
 
     public bool IsRotatable = true;
     public bool Repeatable;
@@ -28,14 +29,9 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
     public Switcher? ParentSwitcher;
     public Switcher? ParentSwitcher2;
 
-    // optional: a click each time the finger has turned the dial another TickDegrees, as a safe's dial does
+    // a dial that stays silent gives no feedback for a wrong number; "empty" keeps it silent
     [Editable, SoundName]
-    private string TickSoundName = AnimationWatch.NoSound;
-
-    [Editable]
-    private float TickDegrees = 30f;
-
-    private int tickStep;
+    private string TurnSoundName = AnimationWatch.NoSound;
 
     public void OnDragBegin(PointerEvent eventData)
     {
@@ -43,7 +39,6 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
             return;
         StartPointPosition = new Vector3(eventData.ScreenPosition.X, eventData.ScreenPosition.Y, 0f);
         cacheAngle = Transform.EulerAngles.Z;
-        tickStep = 0;
     }
 
     public void OnDrag(PointerEvent eventData)
@@ -57,16 +52,6 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
         var swept = SweptAngle(from, to);
         // cacheAngle stays fixed during the drag: the dial follows the whole sweep since the drag began
         Transform.EulerAngles = new Vector3(0f, 0f, cacheAngle + swept);
-        if (TickSoundName != AnimationWatch.NoSound && TickDegrees > 0f)
-        {
-            // steps counted toward zero, so the first click comes a whole step from where the drag began
-            var step = (int)(swept / TickDegrees);
-            if (step != tickStep)
-            {
-                tickStep = step;
-                Services.Audio.PlaySound(TickSoundName);
-            }
-        }
     }
 
     public void OnDragEnd(PointerEvent eventData)
@@ -76,6 +61,8 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
         var a = Transform.EulerAngles.Z;
         if (a < 0f)
             a += 360f;
+        if (TurnSoundName != AnimationWatch.NoSound && MathF.Abs(a - cacheAngle) > TurnedDegrees)
+            Services.Audio.PlaySound(TurnSoundName);
         cacheAngle = a;
         if (MinTargetAngle < a && a < MaxTargetAngle)
             CompleteFunction();

@@ -89,25 +89,6 @@ public sealed class RotateSwitcherTests : IDisposable
         Assert.Equal(completes, !dial.IsRotatable);
     }
 
-    [Theory]
-    [InlineData("empty", 30f, 95f, 0)]
-    [InlineData("Tick", 30f, 95f, 3)]
-    [InlineData("Tick", 30f, -65f, 2)]
-    [InlineData("Tick", 45f, 40f, 0)]
-    public void A_dial_with_a_tick_sound_clicks_once_for_every_step_the_finger_turns_it(string sound, float step, float sweep, int ticks)
-    {
-        Dial(0f, 300f, 310f, d =>
-        {
-            KitFixture.SetEditable(d, "TickSoundName", sound);
-            KitFixture.SetEditable(d, "TickDegrees", step);
-        });
-
-        Turn(10f, sweep);
-
-        Assert.Equal(ticks, _kit.Sounds.Count(s => s == "Tick"));
-        Assert.Equal(ticks, _kit.Sounds.Count());
-    }
-
     [Fact]
     public void Completion_taps_the_parent_switcher()
     {
@@ -193,6 +174,23 @@ public sealed class RotateSwitcherTests : IDisposable
 
         Assert.True(dial.IsRotatable);
         Assert.Equal(2, KitFixture.GetField<int>(switcher, "KeyCounter"));
+    }
+
+    [Theory]
+    [InlineData("Tick", 50f, new[] { "Tick" })]
+    [InlineData("Tick", 0f, new string[0])]
+    [InlineData("empty", 50f, new string[0])]
+    public void A_turned_dial_plays_its_turn_sound_once_when_let_go(string sound, float sweep, string[] played)
+    {
+        var dial = Dial(0f, 200f, 220f, d => KitFixture.SetEditable(d, "TurnSoundName", sound));
+
+        if (sweep == 0f)
+            Nudge();
+        else
+            Turn(0f, sweep);
+
+        Assert.Equal(played, _kit.Sounds);
+        Assert.True(dial.IsRotatable);
     }
 
     [Fact]
