@@ -1,5 +1,6 @@
 using Paperdoor.Desktop.Audio;
 using Paperdoor.Desktop.Platform;
+using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Services;
 using Paperdoor.Engine.Services.Ads;
 using Paperdoor.Engine.Services.Localization;
@@ -29,7 +30,7 @@ public sealed class DesktopServices : IDisposable
             Audio = audio,
             Localization = localization,
             Ads = ads,
-            Share = new CacheFolderShareSheet(log),
+            Share = new PicturesFolderShareSheet(log, PicturesFolder.ForCurrentUser(), localization, Notice.Show),
             Urls = new SystemUrlOpener(log),
             Network = new NetworkReachability(),
             Platform = new DesktopPlatformInfo(folders.Cache, MonitorSize),
@@ -38,6 +39,9 @@ public sealed class DesktopServices : IDisposable
     }
 
     public StandardLog Log { get; }
+
+    /// <summary>Where a shared picture went, shown over the picture for a few seconds.</summary>
+    public NoticeBanner Notice { get; } = new();
 
     public FilePreferences Preferences { get; }
 
@@ -54,7 +58,7 @@ public sealed class DesktopServices : IDisposable
     public static DesktopServices Create(StandardLog log, GameFolders folders, string contentRoot, PictureTarget picture, IAudioDevice audioDevice)
     {
         var preferences = new FilePreferences(folders.PreferencesFile, log);
-        var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log);
+        var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log, preferences);
         var localization = new CsvLocalization(contentRoot, log);
         var ads = new SimulatedAdNetwork(ReadAdSettings(contentRoot, log), log);
         return new DesktopServices(log, preferences, audio, localization, ads, picture, folders);

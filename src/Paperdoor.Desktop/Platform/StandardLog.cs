@@ -32,6 +32,22 @@ public sealed class StandardLog : ILog, IDisposable
 
     public void Error(string line) => Write("error", line);
 
+    /// <summary>A line for the log file alone (the native libraries' own messages).</summary>
+    public void FileOnly(string level, string line)
+    {
+        lock (_gate)
+        {
+            try
+            {
+                _file?.WriteLine($"{DateTime.Now:HH:mm:ss.fff} [{level}] {line}");
+            }
+            catch (IOException)
+            {
+                _file = null;
+            }
+        }
+    }
+
     private void Write(string level, string line)
     {
         var text = $"[{level}] {line}";

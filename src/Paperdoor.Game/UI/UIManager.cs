@@ -110,7 +110,16 @@ public sealed class UIManager : Component
         yield return WaitForEndOfFrame.Instance;
         var image = Services.Screen.Capture();
         var path = Path.Combine(Services.Platform.TemporaryCachePath, SharedImageName);
-        File.WriteAllBytes(path, PngEncoder.Encode(image));
+        try
+        {
+            File.WriteAllBytes(path, PngEncoder.Encode(image));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk or something else at the picture's name: nothing to share
+            Services.Log.Warn($"Share failed: the picture could not be written ({e.Message})");
+            yield break;
+        }
         _shareLog = Services.Log;
         Services.Share.Share(new ShareRequest(path, ShareSubject, ShareText, _shareResult ??= OnShareResult));
     }
