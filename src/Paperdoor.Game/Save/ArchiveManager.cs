@@ -27,6 +27,9 @@ public sealed class ArchiveManager : Component
     [Editable] private int _TutorialComplete;
     [Editable] private int _RateComplete;
 
+    // Until the start step has read the store, the fields hold defaults that must never overwrite it.
+    private bool _readFromStore;
+
     private IPreferences Store => Services.Preferences;
 
     public int MinUnLockLevel
@@ -107,6 +110,7 @@ public sealed class ArchiveManager : Component
         Services.Localization.Load("Localization");
         InitArchive();
         InitPolicy();
+        _readFromStore = true;
         AdsManager.Instance.Initialize();
     }
 
@@ -176,7 +180,7 @@ public sealed class ArchiveManager : Component
 
     protected override void OnApplicationPause(bool pause)
     {
-        if (pause)
+        if (pause && _readFromStore)
             WriteArchive();
     }
 

@@ -148,4 +148,24 @@ public sealed class ArchiveManagerTests
         Assert.Equal("Indonesian", f.Store.Committed["Language"]);
         Assert.Equal(1, changes);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pause_before_the_archive_has_read_the_store_writes_nothing_over_it(bool policyEnable)
+    {
+        // a window closed on the frame that loads the main scene: the pause comes before the start step
+        var store = Stored(("IsFirstGame", 0), ("MinUnLockLevel", 5), ("Policy", 1), ("TutorialComplete", 1), ("Language", "Korean"));
+        var before = new Dictionary<string, object>(store.Committed);
+        using var f = new ArchiveFixture(store, policyEnable: policyEnable, start: false);
+
+        f.World.Pause(true);
+        Assert.Equal(before, f.Store.Committed);
+
+        // once read, a pause writes what was read
+        f.World.Step();
+        f.World.Pause(true);
+        Assert.Equal((5, 1, "Korean"), ((int)f.Store.Committed["MinUnLockLevel"], (int)f.Store.Committed["TutorialComplete"], (string)f.Store.Committed["Language"]));
+        Assert.Equal(policyEnable ? 1 : 0, f.Store.Committed["Policy"]);
+    }
 }
