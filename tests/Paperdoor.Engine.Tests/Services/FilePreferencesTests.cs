@@ -91,28 +91,11 @@ public class FilePreferencesTests : IDisposable
         Assert.False(Open().HasKey("a"));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles()
-    {
-        var good = Encoding.UTF8.GetString(PreferencesFileFormat.Write([new("HintCount", PreferenceValue.Of(3))]));
-        return new()
-        {
-            { "empty", [] },
-            { "cut off", Encoding.UTF8.GetBytes(good[..(good.Length - 3)]) },
-            { "binary noise", [0xFF, 0xFE, 0x00, 0x7B, 0x13] },
-            { "another format", "{\"format\":\"other\",\"version\":1,\"values\":[]}"u8.ToArray() },
-            { "no type tag", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\"}]}"u8.ToArray() },
-            { "both tags", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":1,\"string\":\"x\"}]}"u8.ToArray() },
-            { "int beyond int32", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":2147483648}]}"u8.ToArray() },
-            { "fraction as int", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":1.5}]}"u8.ToArray() },
-            { "duplicate key", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":1},{\"key\":\"a\",\"int\":2}]}"u8.ToArray() },
-            { "future version", "{\"format\":\"paperdoor-preferences\",\"version\":2,\"values\":[]}"u8.ToArray() },
-        };
-    }
-
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_without_backup_is_set_aside_with_one_log_line_and_the_store_starts_empty(string kind, byte[] content)
+    [MemberData(nameof(DamagedStoreCorpus.Kinds), MemberType = typeof(DamagedStoreCorpus))]
+    public void A_damaged_file_without_backup_is_set_aside_with_one_log_line_and_the_store_starts_empty(string kind)
     {
+        var content = DamagedStoreCorpus.Content(kind);
         File.WriteAllBytes(PrefsPath, content);
 
         var prefs = Open();
@@ -125,7 +108,25 @@ public class FilePreferencesTests : IDisposable
         Assert.Contains("prefs.json.damaged-20250314T120000Z", line);
         Assert.Equal(["prefs.json.damaged-20250314T120000Z"], _folder.Names());
         Assert.Equal(content, File.ReadAllBytes(_folder.File("prefs.json.damaged-20250314T120000Z")));
-        _ = kind;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedStoreCorpus.Kinds), MemberType = typeof(DamagedStoreCorpus))]
+    public void A_damaged_file_gives_way_to_a_good_backup_and_the_next_commit_mends_it(string kind)
+    {
+        var good = Open();
+        good.SetInt("MinUnLockLevel", 6);
+        good.Commit();
+        File.Move(PrefsPath, PrefsPath + ".bak");
+        File.WriteAllBytes(PrefsPath, DamagedStoreCorpus.Content(kind));
+
+        var prefs = Open();
+
+        Assert.Equal(PreferencesSource.Backup, prefs.LoadedFrom);
+        Assert.Equal(6, prefs.GetInt("MinUnLockLevel"));
+        Assert.Contains("using the backup", Assert.Single(_log.Lines));
+        prefs.Commit();
+        Assert.Equal(6, Open().GetInt("MinUnLockLevel"));
     }
 
     [Fact]
