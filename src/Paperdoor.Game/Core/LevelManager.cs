@@ -44,6 +44,8 @@ public sealed class LevelManager : Component
 
     public void LoadLevel(int levelNumber)
     {
+        // only one level runs: a load that finds one running (a double press) removes it first
+        DestroyCurrentLevel();
         CurrentLevelNumber = levelNumber;
         EventManager.FireLevelLoadEvent();
         CurrentLevel = Instantiate(LevelPrefabs[levelNumber - 1], Object);
