@@ -165,9 +165,6 @@ public sealed class ArchiveManager : Component
             Policy = Store.HasKey(policyKey) ? Store.GetInt(policyKey) : 0;
     }
 
-    // the table's languages, when the table has none loaded
-    private static readonly string[] KnownNames = ["English", "ChineseSimplified", "ChineseTraditional", "Japanese", "Korean", "Indonesian"];
-
     /// <summary>The stored highest unlocked level, brought within 1..last and mended in the store when it was not.</summary>
     private int StoredLevel()
     {
@@ -194,7 +191,7 @@ public sealed class ArchiveManager : Component
     private bool IsKnownLanguage(string language)
     {
         var known = Services.Localization.Languages;
-        return known.Count == 0 ? KnownNames.Contains(language) : known.Contains(language);
+        return known.Count == 0 ? GameLanguageNames.All.Contains(language) : known.Contains(language);
     }
 
     private string Described(string key)

@@ -12,7 +12,13 @@ public static class GameContentRules
         .. ContraptionContentRules.All,
     ];
 
+    /// <summary>Checks of the files that are not scenes or templates.</summary>
+    public static IReadOnlyList<IContentFileCheck> FileChecks { get; } =
+    [
+        new LocalizationTableCheck(),
+    ];
+
     /// <summary>Validates a content folder and prints the problems; 0 when clean.</summary>
     public static int Validate(string contentRoot, TextWriter output) =>
-        ContentValidator.Run(contentRoot, output, [typeof(GameContentRules).Assembly], All);
+        ContentValidator.Run(contentRoot, output, [typeof(GameContentRules).Assembly], All, FileChecks);
 }
