@@ -154,6 +154,67 @@ public class FilePreferencesTests : IDisposable
         Assert.Equal(PreferencesSource.Backup, Reopen(deleteMain: true).LoadedFrom);
     }
 
+    public static TheoryData<string, Exception> ReadRefusals() => new()
+    {
+        { "no read permission", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "an I/O error", new IOException("Input/output error") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadRefusals))]
+    public void A_store_that_may_not_be_read_is_not_damaged_it_is_left_alone_and_never_written_over(string kind, Exception refusal)
+    {
+        var first = Open();
+        first.SetInt("MinUnLockLevel", 12);
+        first.Commit();
+        first.Commit();
+        var mainBefore = File.ReadAllBytes(PrefsPath);
+        var backupBefore = File.ReadAllBytes(PrefsPath + ".bak");
+
+        var prefs = Open(new CrashingFileSystem { ReadRefusal = refusal });
+        prefs.SetInt("MinUnLockLevel", 1);
+        prefs.Commit();
+
+        Assert.False(prefs.Saves, kind);
+        Assert.Equal(PreferencesSource.Empty, prefs.LoadedFrom);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains("cannot be read", line);
+        Assert.Contains(refusal.Message, line);
+        Assert.Contains("nothing will be saved", line);
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
+        Assert.Equal(mainBefore, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(backupBefore, File.ReadAllBytes(PrefsPath + ".bak"));
+        // readable again: the progress is all there
+        Assert.Equal(12, Open().GetInt("MinUnLockLevel"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_where_the_file_should_be_is_set_aside_and_saving_works_again(bool withBackup)
+    {
+        if (withBackup)
+        {
+            var good = Open();
+            good.SetInt("HintCount", 5);
+            good.Commit();
+            File.Move(PrefsPath, PrefsPath + ".bak");
+        }
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
+
+        var prefs = Open();
+
+        Assert.Equal(withBackup ? PreferencesSource.Backup : PreferencesSource.Empty, prefs.LoadedFrom);
+        Assert.Equal(withBackup ? 5 : 0, prefs.GetInt("HintCount"));
+        Assert.Contains("a folder stands where the file should be", Assert.Single(_log.Lines));
+        Assert.Equal("kept", File.ReadAllText(_folder.File("prefs.json.damaged-20250314T120000Z/inside.txt")));
+        prefs.SetInt("HintCount", 6);
+        prefs.Commit();
+        Assert.Equal(6, Open().GetInt("HintCount"));
+    }
+
     [Fact]
     public void Main_and_backup_both_damaged_are_both_set_aside_and_the_store_starts_empty()
     {

@@ -7,6 +7,8 @@ public sealed class PhysicalPreferencesFileSystem : IPreferencesFileSystem
 
     public bool Exists(string path) => File.Exists(path);
 
+    public bool DirectoryExists(string path) => Directory.Exists(path);
+
     public byte[] ReadAllBytes(string path) => File.ReadAllBytes(path);
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
@@ -16,7 +18,13 @@ public sealed class PhysicalPreferencesFileSystem : IPreferencesFileSystem
         stream.Flush(flushToDisk: true);
     }
 
-    public void Replace(string source, string destination) => File.Move(source, destination, overwrite: true);
+    public void Replace(string source, string destination)
+    {
+        if (Directory.Exists(source))
+            Directory.Move(source, destination);
+        else
+            File.Move(source, destination, overwrite: true);
+    }
 
     public void Delete(string path) => File.Delete(path);
 
