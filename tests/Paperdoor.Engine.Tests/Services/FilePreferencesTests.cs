@@ -332,6 +332,25 @@ public class FilePreferencesTests : IDisposable
         Assert.Equal("English", new FilePreferences(nested, _log).GetString("Language"));
     }
 
+    [Fact]
+    public void The_save_folder_and_its_files_are_private_to_the_user()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // the profile's folders are private there
+        var folder = Path.Combine(_folder.Path, "share", "Paperdoor");
+        Directory.CreateDirectory(folder, (UnixFileMode)Convert.ToInt32("755", 8));
+        var path = Path.Combine(folder, "prefs.json");
+        var prefs = new FilePreferences(path, _log);
+        prefs.SetInt("MinUnLockLevel", 2);
+        prefs.Commit();
+        prefs.SetInt("MinUnLockLevel", 3);
+        prefs.Commit();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + ".bak"));
+    }
+
     private FilePreferences Reopen(bool deleteMain)
     {
         if (deleteMain)

@@ -1,3 +1,5 @@
+using Paperdoor.Engine.Services.Platform;
+
 namespace Paperdoor.Engine.Services.Preferences;
 
 /// <summary>The real disk.</summary>
@@ -13,7 +15,8 @@ public sealed class PhysicalPreferencesFileSystem : IPreferencesFileSystem
 
     public void WriteDurably(string path, ReadOnlySpan<byte> bytes)
     {
-        using var stream = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None);
+        // a new file each commit (it is renamed into place), so it is made private to the user from the start
+        using var stream = new FileStream(path, UserFolders.PrivateFile(FileMode.Create, FileAccess.Write, FileShare.None));
         stream.Write(bytes);
         stream.Flush(flushToDisk: true);
     }
@@ -28,5 +31,5 @@ public sealed class PhysicalPreferencesFileSystem : IPreferencesFileSystem
 
     public void Delete(string path) => File.Delete(path);
 
-    public void CreateDirectory(string path) => Directory.CreateDirectory(path);
+    public void CreateDirectory(string path) => UserFolders.EnsurePrivateFolder(path);
 }
