@@ -88,4 +88,24 @@ public sealed class SlideRaceTests
         Assert.Equal(box.ExitPosition, box.Transform.LocalPosition);
         Assert.Equal(0, ui.Levels.CurrentLevelNumber);
     }
+
+    [Fact]
+    public void A_replay_pressed_after_the_level_was_quit_loads_nothing_and_the_game_goes_on()
+    {
+        using var ui = new UiFixture(UiFixture.Prefilled(minUnLockLevel: 10));
+        ui.Levels.LoadLevel(3);
+        ui.Show(UIBoxType.MainForm);
+        ui.Show(UIBoxType.SettingDialog);
+        // the level ends elsewhere while the settings dialog still answers
+        ui.Levels.QuitLevel();
+
+        ui.Tap(UIBoxType.SettingDialog, "Replay");
+        ui.Settle();
+
+        Assert.Null(ui.Levels.CurrentLevelObject);
+        Assert.Equal(0, LevelsUnderTheManager(ui));
+        Assert.Contains(ui.Log, l => l.Contains("no level 0", StringComparison.Ordinal));
+        ui.Levels.LoadLevel(4);
+        Assert.Equal("Level4", ui.Levels.CurrentLevelObject!.Name);
+    }
 }
