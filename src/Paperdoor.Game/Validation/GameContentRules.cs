@@ -16,6 +16,12 @@ public static class GameContentRules
     public static IReadOnlyList<IContentFileCheck> FileChecks { get; } =
     [
         new LocalizationTableCheck(),
+        new SettingsFileCheck(),
+        new FontFileCheck(),
+        new SoundFileCheck(),
+        new SvgFileCheck(),
+        new DuplicateJsonKeysCheck(),
+        new WalkthroughNumbersCheck(),
     ];
 
     /// <summary>Validates a content folder and prints the problems; 0 when clean.</summary>

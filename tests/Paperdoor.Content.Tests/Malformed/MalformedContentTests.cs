@@ -28,8 +28,8 @@ public sealed class MalformedContentTests
 
         var problems = Validate(new Dictionary<string, byte[]> { [c.File] = broken });
 
-        var expected = MalformedContentCorpus.ExpectedProblem(c, broken);
-        Assert.True(problems.Any(p => p.StartsWith(expected, StringComparison.Ordinal)), $"expected \"{expected}\", found:\n{string.Join("\n", problems)}");
-        Assert.All(problems, p => Assert.StartsWith(c.File, p));
+        Assert.True(problems.Any(p => MalformedContentCorpus.IsExpected(c, p)), $"expected /{c.Problem}/, found:\n{string.Join("\n", problems)}");
+        // every problem is the broken file's, or says it follows from it (a template whose sprite cannot be loaded)
+        Assert.All(problems, p => Assert.True(p.Contains(c.File, StringComparison.Ordinal) || p.Contains("cannot be loaded (see the errors of", StringComparison.Ordinal), p));
     }
 }

@@ -25,7 +25,7 @@ public sealed class MalformedContentSmokeTests : IDisposable
 
         var (checkCode, checkLog) = _program.Run("--content", content, "--validate");
         Assert.Equal(1, checkCode);
-        Assert.Contains("\n" + MalformedContentCorpus.ExpectedProblem(c, broken), "\n" + checkLog);
+        Assert.Contains(checkLog.Split('\n'), line => MalformedContentCorpus.IsExpected(c, line.TrimEnd('\r')));
 
         var (code, log) = _program.Run("--content", content, "--frames", "60", "--window", "640x360");
         Assert.Equal(c.GameRefuses ? 3 : 0, code);
