@@ -4,7 +4,8 @@ using Paperdoor.Reliability;
 // The long reliability campaigns, as commands:
 //   monkey [GESTURES] [--seed N] [--per-level N]   random input over all 30 levels
 //   replays [--rounds N]                            every walkthrough N times in one run, memory after each round
-// Both take --content DIR. Exit code 0 when nothing broke.
+//   kills [N] [--seed N]                            the real program killed N times during autoplay (needs a screen)
+// All take --content DIR. Exit code 0 when nothing broke.
 var command = args.Length > 0 ? args[0] : "monkey";
 var content = ContentRoot.Find(Option("--content"));
 
@@ -37,8 +38,31 @@ switch (command)
                           $"{memory[0] / 1024} KiB before, {memory[1] / 1024} KiB after round 1, {memory[^1] / 1024} KiB at the end");
         return replays.Failures.Count == 0 ? 0 : 1;
     }
+    case "kills":
+    {
+        var kills = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
+        var seed = int.Parse(Option("--seed") ?? "1", CultureInfo.InvariantCulture);
+        var program = Path.Combine(Path.GetDirectoryName(content)!, "src", "Paperdoor.Desktop", "bin", "Release", "net10.0", "Paperdoor.Desktop.dll");
+        if (!File.Exists(program))
+        {
+            Console.Error.WriteLine($"{program} was not found: build the solution in Release first.");
+            return 2;
+        }
+        var home = Directory.CreateTempSubdirectory("paperdoor-kills-").FullName;
+        try
+        {
+            var campaign = new KillCampaign(program, home, seed, Console.Out);
+            campaign.Run(kills);
+            Console.WriteLine($"{campaign.Kills} kills, {campaign.LevelsLost} levels lost, {campaign.Unreadable} unreadable");
+            return campaign.LevelsLost == 0 && campaign.Unreadable == 0 ? 0 : 1;
+        }
+        finally
+        {
+            Directory.Delete(home, recursive: true);
+        }
+    }
     default:
-        Console.Error.WriteLine("usage: monkey [GESTURES] [--seed N] [--per-level N] | replays [--rounds N]; both take --content DIR");
+        Console.Error.WriteLine("usage: monkey [GESTURES] [--seed N] [--per-level N] | replays [--rounds N] | kills [N] [--seed N]; all take --content DIR");
         return 2;
 }
 
