@@ -42,6 +42,19 @@ public sealed class HeadlessGame
         return game;
     }
 
+    /// <summary>Empties what the headless services recorded (sounds, ad calls, log lines, links): they are the
+    /// observers' records, not the game's, and would otherwise grow with every level played.</summary>
+    public void ForgetRecordings()
+    {
+        var services = Host.Services;
+        services.Audio.Requests.Clear();
+        services.Log.Lines.Clear();
+        services.Urls.Opened.Clear();
+        services.Share.Requests.Clear();
+        if (services.Ads is ScriptedAdMediation ads)
+            ads.Calls.Clear();
+    }
+
     public bool Shown(UIBoxType type) => UIManager.instance.GetBox(type) is { ActiveInHierarchy: true };
 
     public T? Box<T>(UIBoxType type) where T : UIBoxBase => UIManager.instance.GetBox(type)?.GetComponent<T>();

@@ -4,7 +4,7 @@ using Paperdoor.Reliability;
 // The long reliability campaigns, as commands:
 //   monkey [GESTURES] [--seed N] [--per-level N]   random input over all 30 levels
 //   replays [--rounds N]                            every walkthrough N times in one run, memory after each round
-//   kills [N] [--seed N]                            the real program killed N times during autoplay (needs a screen)
+//   kills [N] [--seed N] [--program DLL]            the real program killed N times during autoplay (needs a screen)
 // All take --content DIR. Exit code 0 when nothing broke.
 var command = args.Length > 0 ? args[0] : "monkey";
 var content = ContentRoot.Find(Option("--content"));
@@ -42,7 +42,8 @@ switch (command)
     {
         var kills = args.Length > 1 && !args[1].StartsWith("--", StringComparison.Ordinal) ? int.Parse(args[1], CultureInfo.InvariantCulture) : 200;
         var seed = int.Parse(Option("--seed") ?? "1", CultureInfo.InvariantCulture);
-        var program = Path.Combine(Path.GetDirectoryName(content)!, "src", "Paperdoor.Desktop", "bin", "Release", "net10.0", "Paperdoor.Desktop.dll");
+        // --program: a copy of the build, so that building again during a long campaign cannot change it
+        var program = Option("--program") ?? Path.Combine(Path.GetDirectoryName(content)!, "src", "Paperdoor.Desktop", "bin", "Release", "net10.0", "Paperdoor.Desktop.dll");
         if (!File.Exists(program))
         {
             Console.Error.WriteLine($"{program} was not found: build the solution in Release first.");

@@ -36,6 +36,7 @@ public sealed class RandomInputRun
     public RandomInputFigures Run(long totalGestures, int gesturesPerLevel, IReadOnlyList<int> levels)
     {
         WarmUp();
+        _game.ForgetRecordings();
         Figures.MemoryAtStart = SettledMemory();
         var visit = 0;
         while (Figures.Gestures < totalGestures)
@@ -94,6 +95,7 @@ public sealed class RandomInputRun
         }
 
         Guarded(level, gestures, _game.BackToLevelSelect);
+        _game.ForgetRecordings();
         Check(level, gestures, GameInvariants.HandlersOfDestroyedObjects());
         var after = EventManager.HandlerCount;
         if (after != before)

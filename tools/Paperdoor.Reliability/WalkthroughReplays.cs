@@ -33,12 +33,14 @@ public sealed class WalkthroughReplays
             walkthroughs[level - 1] = WalkthroughReader.Read(File.ReadAllText(Path.Combine(_contentRoot, source), Encoding.UTF8), source);
         }
         _game.BackToLevelSelect();
+        _game.ForgetRecordings();
         MemoryAfterRounds.Add(SettledMemory());
         for (var round = 1; round <= rounds; round++)
         {
             for (var level = 1; level <= levels; level++)
                 Play(level, walkthroughs[level - 1], round);
             _game.BackToLevelSelect();
+            _game.ForgetRecordings();
             MemoryAfterRounds.Add(SettledMemory());
             progress?.WriteLine($"  round {round}: {Plays} plays, {MemoryAfterRounds[^1] / 1024} KiB");
         }
