@@ -24,6 +24,11 @@ internal sealed class FrameLoop
     private const double ResizeSettleSeconds = 0.3;
     private const double IdleRepaintSeconds = 0.5;
 
+    // Motion that plays by itself (a swinging lamp, a wiggle) is drawn at a lower rate once the player has
+    // left the mouse and keys alone for a moment; any input brings the full rate back at once.
+    private const double AmbientAfterSeconds = 1.0;
+    private const double AmbientFrameSeconds = 1.0 / 30.0;
+
     private readonly StartupOptions _options;
     private readonly ILog _log;
     private readonly BenchReport? _bench;
@@ -41,10 +46,11 @@ internal sealed class FrameLoop
     private readonly MousePointerSource _mouse;
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
+    private readonly LiveReload? _liveReload;
 
     private int _lastVersion = -1;
     private bool _paused, _wasInteractive, _settled = true, _forceDraw = true;
-    private double _lastResize, _lastPresent;
+    private double _lastResize, _lastPresent, _lastInput, _lastDraw;
     private int _framesRun;
     private bool _menuReported, _steady;
     private PictureView _view;
@@ -70,6 +76,7 @@ internal sealed class FrameLoop
         _mouse = session.Mouse!;
         _levelSprites = session.LevelSprites!;
         _director = session.Director;
+        _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
     }
@@ -104,11 +111,14 @@ internal sealed class FrameLoop
                 HeldFrames++;
 
             var samples = _mouse.Read();
+            if (samples.Length > 0 || Raylib.GetKeyPressed() != 0)
+                _lastInput = now;
             FeedPointer(samples, holding);
             try
             {
                 if (!holding)
                 {
+                    _liveReload?.BeforeFrame(now);
                     _director?.BeforeFrame();
                     _world.Step();
                 }
@@ -130,8 +140,9 @@ internal sealed class FrameLoop
             var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
 
-            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
-            if (_world.DrawList.Version != _lastVersion)
+            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
+            bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
+            if (_world.DrawList.Version != _lastVersion && !ambient)
             {
                 _lastVersion = _world.DrawList.Version;
                 changed = true;
@@ -173,7 +184,7 @@ internal sealed class FrameLoop
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_ads.CapturesPointer)
         {
             if (_gameMode)
-                BackNavigation.Press();
+                GameSession.Back();
             _backPressed();
         }
     }
@@ -251,8 +262,10 @@ internal sealed class FrameLoop
             var picturePoint = (_mouse.Position - new Vector2(_letterbox.X, _letterbox.Y));
             _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
         }
+        _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
         _picture.End();
         _forceDraw = false;
+        _lastDraw = Raylib.GetTime();
     }
 
     private void Present(double now, bool last)
@@ -293,7 +306,7 @@ internal sealed class FrameLoop
         var bench = _bench!;
         if (_framesRun == 1)
             bench.Phase("first frame");
-        if (_gameMode && !_menuReported && UIManager.instance?.GetBox(UIBoxType.MenuForm)?.GetComponent<UIBoxBase>() is { Interactable: true })
+        if (_gameMode && !_menuReported && GameSession.MenuSettled)
         {
             _menuReported = true;
             bench.Phase("menu ready");

@@ -15,13 +15,12 @@ namespace Paperdoor.Desktop.Hosting;
 /// <summary>
 /// What the command line asks of the running game beyond its own flow: a language (--lang), the consent given
 /// (--accept-consent), start at a level (--level), a box shown (--open), and replay
-/// the levels' walkthroughs in the window (--autoplay): a level is started, played step by step as a player
-/// would, and after a pass the result dialog's next button leads on to the next level that has a walkthrough.
+/// the levels' walkthroughs in the window (--autoplay): a level is started, lost by each of its fail walkthroughs
+/// and retried from the result dialog, then won by its walkthrough, played step by step as a player would; after
+/// the pass the result dialog's next button leads on to the next level that has a walkthrough.
 /// </summary>
 internal sealed class GameDirector : IDisposable
 {
-    public const int LevelCount = 30;
-
     private readonly World _world;
     private readonly ContentLibrary _content;
     private readonly ILog _log;
@@ -39,7 +38,11 @@ internal sealed class GameDirector : IDisposable
     private int _level;
     private GameWalkthroughStage? _stage;
     private IEnumerator<int>? _frames;
+    private readonly Queue<string> _walkthroughs = new();
+    private Walkthrough? _playing;
+    private SceneObject? _playedLevel;
     private int _buttonFrames;
+    private readonly int _levelCount;
 
     public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<int, bool> levelReady, AdOverlayView ads)
         : this(world, content, options.Level, options.Autoplay, log, levelReady, ads)
@@ -47,7 +50,7 @@ internal sealed class GameDirector : IDisposable
         _pendingLanguage = options.Language;
         _pendingConsent = options.AcceptConsent;
         _pendingBox = options.Open;
-        if (_pendingBox is { } box && GameShortcuts.NeedsLevel(box) && _pendingLevel is null && !_autoplay)
+        if (_pendingBox is { } box && GameSession.NeedsLevel(box) && _pendingLevel is null && !_autoplay)
             _pendingLevel = StartupCommandLine.FirstLevel;
     }
 
@@ -59,6 +62,7 @@ internal sealed class GameDirector : IDisposable
         _log = log;
         _levelReady = levelReady;
         _pointer = new PointerDriver(world);
+        _levelCount = LevelCount.FromContent(content.Files) ?? 0;
         _autoplay = autoplay;
         _singleLevel = level is not null;
         _pendingLevel = autoplay ? NextWithWalkthrough((level ?? 1) - 1) : level;
@@ -81,7 +85,7 @@ internal sealed class GameDirector : IDisposable
         // let the main scene's start steps run first (archive read, menu and consent shown)
         if (_readyFrames < 3)
         {
-            if (GameShortcuts.MainSceneReady)
+            if (GameSession.MainSceneReady)
                 _readyFrames++;
             return;
         }
@@ -89,22 +93,22 @@ internal sealed class GameDirector : IDisposable
         {
             // through the game, so it is stored and every label (and its font) follows
             _pendingLanguage = null;
-            GameShortcuts.SetLanguage(language);
+            GameSession.SetLanguage(language);
         }
         if (_pendingConsent)
         {
             _pendingConsent = false;
-            GameShortcuts.AcceptConsent();
+            GameSession.AcceptConsent();
         }
         if (_pendingLevel is { } level)
         {
             // the menu finishes its slide before it is left; a level starts only once its sprites are ready,
             // so it never appears with holes or a stall
-            if (!GameShortcuts.MenuSettled || !_levelReady(level))
+            if (!GameSession.MenuSettled || !_levelReady(level))
                 return;
             _pendingLevel = null;
             _log.Info($"Starting at level {level}.");
-            GameShortcuts.StartLevel(level);
+            GameSession.StartLevel(level);
             if (_autoplay)
                 Begin(level);
             return;
@@ -112,12 +116,11 @@ internal sealed class GameDirector : IDisposable
         if (_pendingBox is { } box)
         {
             // over the menu once it has settled, over a level once the HUD has
-            var under = GameShortcuts.NeedsLevel(box) ? UIBoxType.MainForm : UIBoxType.MenuForm;
-            if (UIManager.instance.GetBox(under)?.GetComponent<UIBoxBase>() is not { Interactable: true })
+            if (!GameSession.CanOpen(box))
                 return;
             _pendingBox = null;
             _log.Info($"Opening {box}.");
-            GameShortcuts.OpenBox(box);
+            GameSession.OpenBox(box);
         }
         if (!_autoplay)
             return;
@@ -130,15 +133,24 @@ internal sealed class GameDirector : IDisposable
         switch (_phase)
         {
             case Phase.Preparing:
-                if (ClearedForPlay())
+                if (GameSession.ClearForPlay())
                     _phase = Phase.Playing;
                 break;
             case Phase.Playing:
                 Play();
                 break;
             case Phase.AwaitingResult:
-                if (ResultDialog() is { Interactable: true } dialog)
-                    GoOn(dialog);
+                if (GameSession.ResultReady)
+                {
+                    if (_playing?.Expects == "LevelFail")
+                        Retry();
+                    else
+                        GoOn();
+                }
+                break;
+            case Phase.AwaitingRetry:
+                if (GameSession.CurrentLevel is { } again && again != _playedLevel)
+                    PlayNext();
                 break;
             case Phase.PressingNext:
                 // the press of a tap lands in one frame, the release in the next
@@ -146,7 +158,7 @@ internal sealed class GameDirector : IDisposable
                     _phase = Phase.AwaitingLevel;
                 break;
             case Phase.AwaitingLevel:
-                if (LevelManager.instance.CurrentLevelNumber == _level + 1 && LevelManager.instance.CurrentLevelObject is not null)
+                if (GameSession.CurrentLevelNumber == _level + 1 && GameSession.CurrentLevel is not null)
                     Begin(_level + 1);
                 break;
         }
@@ -155,38 +167,31 @@ internal sealed class GameDirector : IDisposable
     private void Begin(int level)
     {
         _level = level;
+        _walkthroughs.Clear();
+        foreach (var fail in WalkthroughFiles.FailPaths(_content.Files, level))
+            _walkthroughs.Enqueue(fail);
+        _walkthroughs.Enqueue(PathOf(level));
+        PlayNext();
+    }
+
+    /// <summary>Starts the level's next walkthrough on the level as it is now loaded.</summary>
+    private void PlayNext()
+    {
+        var path = _walkthroughs.Dequeue();
         _stage?.Dispose();
         _stage = new GameWalkthroughStage();
+        _playedLevel = GameSession.CurrentLevel;
         try
         {
-            var walkthrough = WalkthroughReader.Read(Encoding.UTF8.GetString(_content.Files.ReadAllBytes(PathOf(level))), PathOf(level));
-            _frames = new WalkthroughPlayer(walkthrough, _world, _stage).Frames().GetEnumerator();
+            _playing = WalkthroughReader.Read(Encoding.UTF8.GetString(_content.Files.ReadAllBytes(path)), path);
+            _frames = new WalkthroughPlayer(_playing, _world, _stage).Frames().GetEnumerator();
             _phase = Phase.Preparing;
-            _log.Info($"Autoplay: level {level}.");
+            _log.Info($"Autoplay: level {_level}, {path}.");
         }
         catch (Exception e) when (e is WalkthroughException or IOException)
         {
             Stop(e.Message);
         }
-    }
-
-    /// <summary>True once the HUD is in and nothing lies over the level: the first-time tutorial is closed as Esc
-    /// would close it, and the consent dialog is put away for this run only (nothing is accepted for the player).</summary>
-    private static bool ClearedForPlay()
-    {
-        var ui = UIManager.instance;
-        if (ui.GetBox(UIBoxType.GDPRDialog) is { ActiveSelf: true })
-            ui.HideBox(UIBoxType.GDPRDialog);
-        if (ui.GetBox(UIBoxType.TutorialDialog) is { ActiveSelf: true } tutorial)
-        {
-            if (tutorial.GetComponent<UIBoxBase>() is { Interactable: true })
-                BackNavigation.Press();
-            return false;
-        }
-        // the last level's result dialog slides out over the new level: its taps would land on the dialog
-        if (ui.GetBox(UIBoxType.LevelDialog) is { ActiveSelf: true })
-            return false;
-        return ui.GetBox(UIBoxType.MainForm)?.GetComponent<MainForm>() is { Interactable: true, AcceptsTaps: true };
     }
 
     private void Play()
@@ -202,15 +207,35 @@ internal sealed class GameDirector : IDisposable
             return;
         }
         _log.Info($"Autoplay: level {_level} ended with {_stage!.Outcome}.");
-        if (_stage.Outcome != "LevelPass")
+        var expected = _playing?.Expects ?? "LevelPass";
+        if (_stage.Outcome != expected)
         {
-            Stop($"level {_level} was not passed.");
+            Stop(expected == "LevelPass" ? $"level {_level} was not passed." : $"level {_level} was not lost by {_playing!.Source}.");
             return;
         }
         _phase = Phase.AwaitingResult;
     }
 
-    private void GoOn(LevelDialog dialog)
+    /// <summary>After a lost level: the result dialog's retry button, as a player would press it (the last level's
+    /// dialog has none, so that level is started again directly).</summary>
+    private void Retry()
+    {
+        if (GameSession.ResultButton(retry: true) is { } retry)
+            TapOnce(retry);
+        else
+            GameSession.LeaveResultAndStart(_level);
+        _phase = Phase.AwaitingRetry;
+    }
+
+    private void TapOnce(SceneObject button)
+    {
+        var at = _pointer.ScreenPointOf(button);
+        _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
+        _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
+        _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
+    }
+
+    private void GoOn()
     {
         var next = _singleLevel ? null : NextWithWalkthrough(_level);
         if (next is null)
@@ -218,21 +243,16 @@ internal sealed class GameDirector : IDisposable
             Stop(null);
             return;
         }
-        if (next == _level + 1 && dialog.NextLevelButton is { ActiveInHierarchy: true } button)
+        if (next == _level + 1 && GameSession.ResultButton(retry: false) is { } button)
         {
             // a tap on the next button, as a player would
-            var at = _pointer.ScreenPointOf(button);
-            _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
-            _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
-            _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
+            TapOnce(button);
             _buttonFrames = 0;
             _phase = Phase.PressingNext;
             return;
         }
         // the levels between have no walkthrough: leave this one and start that one directly
-        UIManager.instance.HideBox(UIBoxType.LevelDialog);
-        LevelManager.instance.QuitLevel();
-        GameShortcuts.StartLevel(next.Value);
+        GameSession.LeaveResultAndStart(next.Value);
         Begin(next.Value);
     }
 
@@ -248,11 +268,9 @@ internal sealed class GameDirector : IDisposable
         _stage = null;
     }
 
-    private static LevelDialog? ResultDialog() => UIManager.instance?.GetBox(UIBoxType.LevelDialog)?.GetComponent<LevelDialog>();
-
     private int? NextWithWalkthrough(int after)
     {
-        for (int level = after + 1; level <= LevelCount; level++)
+        for (int level = after + 1; level <= _levelCount; level++)
             if (_content.Files.Exists(PathOf(level)))
                 return level;
         return null;
@@ -267,6 +285,7 @@ internal sealed class GameDirector : IDisposable
         Preparing,
         Playing,
         AwaitingResult,
+        AwaitingRetry,
         PressingNext,
         AwaitingLevel,
         Done,

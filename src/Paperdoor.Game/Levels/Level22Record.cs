@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
 
 namespace Paperdoor.Game.Levels;
@@ -8,10 +9,10 @@ namespace Paperdoor.Game.Levels;
 /// </summary>
 public class Level22Record : Component
 {
-    public SceneObject Sock = null!;
-    public SceneObject Paper = null!;
-    public SceneObject Fire = null!;
-    public Transform SockTarget = null!;
+    [Required] public SceneObject Sock = null!;
+    [Required] public SceneObject Paper = null!;
+    [Required] public SceneObject Fire = null!;
+    [Required] public Transform SockTarget = null!;
 
     protected override void OnEnable()
     {

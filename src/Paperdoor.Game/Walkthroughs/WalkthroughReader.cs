@@ -3,9 +3,9 @@ using System.Text.Json;
 
 namespace Paperdoor.Game.Walkthroughs;
 
-/// <summary>Reads content/walkthroughs/LevelNN.json; every problem names the file and the step. Numbers are
-/// bounded as they are read: a turn of ten billion degrees would be a stroke of a billion points, a wait of
-/// 1e30 seconds an autoplay that never ends.</summary>
+/// <summary>Reads content/walkthroughs/LevelNN.json (and LevelNN.Fail.Name.json); every problem names the file and
+/// the step. Numbers are bounded as they are read: a turn of ten billion degrees would be a stroke of a billion
+/// points, a wait of 1e30 seconds an autoplay that never ends.</summary>
 public static class WalkthroughReader
 {
     public const float MaxTurnDegrees = 3600f;
@@ -25,7 +25,7 @@ public static class WalkthroughReader
         }
         catch (JsonException e)
         {
-            throw new WalkthroughException($"{source}({e.LineNumber + 1},{e.BytePositionInLine + 1}): {e.Message}");
+            throw new WalkthroughException($"{source}: line {e.LineNumber + 1}, column {e.BytePositionInLine + 1}: {e.Message}");
         }
         using (document)
         {
@@ -39,10 +39,16 @@ public static class WalkthroughReader
             if (!root.TryGetProperty("steps", out var stepsElement) || stepsElement.ValueKind != JsonValueKind.Array)
                 throw Fail(source, "$.steps", "expected an array of steps");
             var steps = new List<WalkthroughStep>();
+            var door = true;
+            if (root.TryGetProperty("door", out var d))
+                door = d.ValueKind is JsonValueKind.True or JsonValueKind.False ? d.GetBoolean() : throw Fail(source, "$.door", "expected true or false");
             var i = 0;
             foreach (var element in stepsElement.EnumerateArray())
                 steps.Add(ReadStep(element, source, $"$.steps[{i++}]"));
-            return new Walkthrough(level, steps, settle, source);
+            var walkthrough = new Walkthrough(level, steps, settle, source) { Door = door };
+            if (WalkthroughFiles.IsFail(source) && walkthrough.Expects != "LevelFail")
+                throw Fail(source, $"$.steps[{Math.Max(0, steps.Count - 1)}]", "a fail walkthrough ends with {\"expect\": \"LevelFail\"}");
+            return walkthrough;
         }
     }
 

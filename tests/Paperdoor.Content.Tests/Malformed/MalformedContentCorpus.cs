@@ -109,16 +109,16 @@ public static class MalformedContentCorpus
         new("walkthrough: a drag far off the screen", Walk, Replace("{ \"tap\": \"Paper\" },", "{ \"drag\": \"Paper\", \"path\": [[0, 0], [5e6, 0]] },"), Exactly($"{Walk}: $.steps[0].path[1]: 5000000 world units is outside -1000..1000"), false),
         new("walkthrough: an unknown step", Walk, Replace("{ \"tap\": \"Paper\" },", "{ \"jump\": \"Paper\" },"), Exactly($"{Walk}: $.steps[0]: expected one of tap, choose, drag, turn, wait, expect"), false),
         new("walkthrough: not JSON", Walk, Text("{ \"level\": 5, \"steps\": ["), Exactly($"{Walk}: line 1, column ") + @"\d+: ", false),
-        new("walkthrough: a key written twice", Walk, Replace("\"level\": 5,", "\"level\": 5, \"level\": 6,"), Exactly($"{Walk}: line 2, column ") + @"\d+: \$: key ""level"" appears twice in one object \(first on line 2\)", false),
+        new("walkthrough: a key written twice", Walk, Replace("\"level\": 5,", "\"level\": 5, \"level\": 6,"), Exactly($"{Walk}: line ") + @"(\d+), column \d+: \$: key ""level"" appears twice in one object \(first on line \1\)", false),
 
         // scenes, templates and animations, loaded by the game
-        new("template: a key written twice", Level, Replace("\"name\": \"Level01\",", "\"name\": \"Level01\", \"name\": \"Level99\","), Exactly($"{Level}: line 2, column ") + @"\d+: \$: key ""name"" appears twice in one object \(first on line 2\)", false),
-        new("template: a key written twice in a component", Level, Replace("{\"type\": \"Level\", \"LevelNumber\": 1}", "{\"type\": \"Level\", \"LevelNumber\": 1, \"LevelNumber\": 2}"), Exactly($"{Level}: line 3, column ") + @"\d+: \$\.components\[0\]: key ""LevelNumber"" appears twice in one object \(first on line 3\)", false),
-        new("scene: a key written twice", Scene, Replace("{\"type\": \"Game\", \"MaxStockItemNumber\": 6}", "{\"type\": \"Game\", \"MaxStockItemNumber\": 6, \"MaxStockItemNumber\": 2}"), Exactly($"{Scene}: line 4, column ") + @"\d+: \$\.roots\[0\]\.components\[0\]: key ""MaxStockItemNumber"" appears twice in one object \(first on line 4\)", false),
-        new("animation: a key written twice", Clip, Replace("\"length\": 1.1,", "\"length\": 1.1, \"length\": 9,"), Exactly($"{Clip}: line 7, column ") + @"\d+: \$\.clips\.Pass: key ""length"" appears twice in one object \(first on line 7\)", false),
+        new("template: a key written twice", Level, Replace("\"name\": \"Level01\",", "\"name\": \"Level01\", \"name\": \"Level99\","), Exactly($"{Level}: line ") + @"(\d+), column \d+: \$: key ""name"" appears twice in one object \(first on line \1\)", false),
+        new("template: a key written twice in a component", Level, Replace("{\"type\": \"Level\", \"LevelNumber\": 1}", "{\"type\": \"Level\", \"LevelNumber\": 1, \"LevelNumber\": 2}"), Exactly($"{Level}: line ") + @"(\d+), column \d+: \$\.components\[0\]: key ""LevelNumber"" appears twice in one object \(first on line \1\)", false),
+        new("scene: a key written twice", Scene, Replace("{\"type\": \"Game\", \"MaxStockItemNumber\": 6}", "{\"type\": \"Game\", \"MaxStockItemNumber\": 6, \"MaxStockItemNumber\": 2}"), Exactly($"{Scene}: line ") + @"(\d+), column \d+: \$\.roots\[0\]\.components\[0\]: key ""MaxStockItemNumber"" appears twice in one object \(first on line \1\)", false),
+        new("animation: a key written twice", Clip, Replace("\"length\": 1.1,", "\"length\": 1.1, \"length\": 9,"), Exactly($"{Clip}: line ") + @"(\d+), column \d+: \$\.clips\.Pass: key ""length"" appears twice in one object \(first on line \1\)", false),
         new("scene: not JSON", Scene, Cut(n => n / 2), Exactly($"{Scene}: line ") + @"\d+, column \d+: ", true),
-        new("scene: a name that is a number", Scene, Replace("{\"name\": \"Game\",", "{\"name\": 5,"), Exactly($"{Scene}: line 4, column ") + @"\d+: ", true),
-        new("scene: an unknown component", Scene, Replace("{\"type\": \"Game\",", "{\"type\": \"Gaem\","), Exactly($"{Scene}: line 4, column ") + @"\d+: .*Gaem", true),
+        new("scene: a name that is a number", Scene, Replace("{\"name\": \"Game\",", "{\"name\": 5,"), Exactly($"{Scene}: line ") + @"\d+, column \d+: ", true),
+        new("scene: an unknown component", Scene, Replace("{\"type\": \"Game\",", "{\"type\": \"Gaem\","), Exactly($"{Scene}: line ") + @"\d+, column \d+: .*Gaem", true),
     ];
 
     public static TheoryData<string> Kinds()

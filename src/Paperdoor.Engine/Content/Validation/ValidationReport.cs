@@ -20,5 +20,5 @@ public sealed class ValidationReport
     /// <summary>A problem of a file as a whole or at a place the message names ("line 3: ...").</summary>
     public void Add(string file, string message) => _problems.Add(new ValidationProblem(file, null, message));
 
-    internal void Add(ValidationProblem problem) => _problems.Add(problem);
+    public void Add(ValidationProblem problem) => _problems.Add(problem);
 }
