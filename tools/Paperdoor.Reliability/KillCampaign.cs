@@ -13,13 +13,15 @@ public sealed class KillCampaign
     private static readonly string[] StepNames = ["backup written", "backup in place", "file written", "file in place"];
 
     private readonly string _program;
+    private readonly string _content;
     private readonly string _home;
     private readonly Random _random;
     private readonly TextWriter _output;
 
-    public KillCampaign(string program, string home, int seed, TextWriter output)
+    public KillCampaign(string program, string content, string home, int seed, TextWriter output)
     {
         _program = program;
+        _content = content;
         _home = home;
         _random = new Random(seed);
         _output = output;
@@ -30,6 +32,12 @@ public sealed class KillCampaign
     public int LevelsLost { get; private set; }
 
     public int Unreadable { get; private set; }
+
+    /// <summary>Kills that came at the step of a save they waited for (the others waited in vain and killed anyway).</summary>
+    public int AtSaveSteps { get; private set; }
+
+    /// <summary>Runs that ended before they were killed, with their exit codes: a program that does not even run.</summary>
+    public List<int> EndedByThemselves { get; } = new();
 
     private string DataFolder => Path.Combine(_home, "data", "Paperdoor");
 
@@ -66,7 +74,7 @@ public sealed class KillCampaign
         Directory.CreateDirectory(DataFolder);
         var highest = StoreReading.Of(PreferencesFile) is { Readable: true } r ? r.Level : 0;
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardOutput = true, RedirectStandardError = true };
-        foreach (var a in new[] { "exec", _program, "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--accept-consent", "--window", "640x360" })
+        foreach (var a in new[] { "exec", _program, "--content", _content, "--autoplay", "--level", level.ToString(System.Globalization.CultureInfo.InvariantCulture), "--accept-consent", "--window", "640x360" })
             info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = Path.Combine(_home, "data");
         info.Environment["XDG_CACHE_HOME"] = Path.Combine(_home, "cache");
@@ -94,10 +102,14 @@ public sealed class KillCampaign
                 }
             }
         }
+        var hitStep = false;
         void OnStep(int seen)
         {
-            if (step == seen && started.Elapsed >= armedAfter)
+            if (step == seen && started.Elapsed >= armedAfter && Volatile.Read(ref killed) == 0)
+            {
+                hitStep = true;
                 KillNow();
+            }
         }
         watcher.Created += (_, e) => OnStep(e.Name == "preferences.json.bak.tmp" ? 0 : e.Name == "preferences.json.tmp" ? 2 : -2);
         watcher.Renamed += (_, e) => OnStep(e.Name == "preferences.json.bak" ? 1 : e.Name == "preferences.json" ? 3 : -2);
@@ -114,8 +126,12 @@ public sealed class KillCampaign
             if (StoreReading.Of(PreferencesFile) is { Readable: true } now)
                 highest = Math.Max(highest, now.Level);
         }
+        if (process.HasExited && Volatile.Read(ref killed) == 0)
+            EndedByThemselves.Add(process.ExitCode);
         KillNow();
         process.WaitForExit();
+        if (hitStep)
+            AtSaveSteps++;
         return highest;
     }
 }

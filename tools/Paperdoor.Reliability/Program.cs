@@ -52,10 +52,12 @@ switch (command)
         var home = Directory.CreateTempSubdirectory("paperdoor-kills-").FullName;
         try
         {
-            var campaign = new KillCampaign(program, home, seed, Console.Out);
+            var campaign = new KillCampaign(program, content, home, seed, Console.Out);
             campaign.Run(kills);
+            Console.WriteLine($"{campaign.AtSaveSteps} kills at a step of a save, {campaign.EndedByThemselves.Count} runs ended by themselves before their kill" +
+                              (campaign.EndedByThemselves.Count > 0 ? $" (exit codes {string.Join(", ", campaign.EndedByThemselves.Distinct())})" : ""));
             Console.WriteLine($"{campaign.Kills} kills, {campaign.LevelsLost} levels lost, {campaign.Unreadable} unreadable");
-            return campaign.LevelsLost == 0 && campaign.Unreadable == 0 ? 0 : 1;
+            return campaign.LevelsLost == 0 && campaign.Unreadable == 0 && campaign.EndedByThemselves.Count == 0 ? 0 : 1;
         }
         finally
         {
