@@ -16,7 +16,7 @@ public static class MalformedContentCorpus
     private const string Font = "fonts/Quicksand-Bold.ttf";
     private const string Sound = "sounds/Click.wav";
     private const string Sprite = "sprites/ui/level_button.svg";
-    private const string Walk = "walkthroughs/Level05.json";
+    private const string Walk = "walkthroughs/Level01.json";
     private const string Level = "templates/levels/Level01.json";
     private const string Scene = "scenes/MainScene.json";
     private const string Clip = "animations/common/DoorPass.json";
@@ -102,14 +102,14 @@ public static class MalformedContentCorpus
         new("sprite: not text at all", Sprite, Bytes([0x89, 0x50, 0x4E, 0x47, 0x0D, 0x0A, 0x1A, 0x0A]), Exactly($"{Sprite}: line 1, column 1: "), true),
 
         // walkthroughs, read by autoplay
-        new("walkthrough: a turn of ten billion degrees", Walk, Replace("{ \"tap\": \"Paper\" },", "{ \"turn\": \"Paper\", \"degrees\": 1e10 },"), Exactly($"{Walk}: $.steps[0].degrees: 1E+10 degrees is outside -3600..3600"), false),
-        new("walkthrough: a wait of 1e30 seconds", Walk, Replace("{ \"tap\": \"Paper\" },", "{ \"tap\": \"Paper\" }, { \"wait\": 1e30 },"), Exactly($"{Walk}: $.steps[1].wait: a wait of 1E+30 s is longer than the 600 s autoplay gives a level"), false),
-        new("walkthrough: a settle of a billion seconds", Walk, Replace("\"level\": 5,", "\"level\": 5, \"settle\": 1e9,"), Exactly($"{Walk}: $.settle: 1E+09 seconds is outside 0..60"), false),
-        new("walkthrough: level zero", Walk, Replace("\"level\": 5,", "\"level\": 0,"), Exactly($"{Walk}: $.level: expected a level number of 1 or more, not 0"), false),
-        new("walkthrough: a drag far off the screen", Walk, Replace("{ \"tap\": \"Paper\" },", "{ \"drag\": \"Paper\", \"path\": [[0, 0], [5e6, 0]] },"), Exactly($"{Walk}: $.steps[0].path[1]: 5000000 world units is outside -1000..1000"), false),
-        new("walkthrough: an unknown step", Walk, Replace("{ \"tap\": \"Paper\" },", "{ \"jump\": \"Paper\" },"), Exactly($"{Walk}: $.steps[0]: expected one of tap, choose, drag, turn, wait, expect"), false),
+        new("walkthrough: a turn of ten billion degrees", Walk, Replace("{ \"tap\": \"Desk/Drawer\" },", "{ \"turn\": \"Desk/Drawer\", \"degrees\": 1e10 },"), Exactly($"{Walk}: $.steps[0].degrees: 1E+10 degrees is outside -3600..3600"), false),
+        new("walkthrough: a wait of 1e30 seconds", Walk, Replace("{ \"tap\": \"Desk/Drawer\" },", "{ \"tap\": \"Desk/Drawer\" }, { \"wait\": 1e30 },"), Exactly($"{Walk}: $.steps[1].wait: a wait of 1E+30 s is longer than the 600 s autoplay gives a level"), false),
+        new("walkthrough: a settle of a billion seconds", Walk, Replace("\"level\": 1,", "\"level\": 1, \"settle\": 1e9,"), Exactly($"{Walk}: $.settle: 1E+09 seconds is outside 0..60"), false),
+        new("walkthrough: level zero", Walk, Replace("\"level\": 1,", "\"level\": 0,"), Exactly($"{Walk}: $.level: expected a level number of 1 or more, not 0"), false),
+        new("walkthrough: a drag far off the screen", Walk, Replace("{ \"tap\": \"Desk/Drawer\" },", "{ \"drag\": \"Desk/Drawer\", \"path\": [[0, 0], [5e6, 0]] },"), Exactly($"{Walk}: $.steps[0].path[1]: 5000000 world units is outside -1000..1000"), false),
+        new("walkthrough: an unknown step", Walk, Replace("{ \"tap\": \"Desk/Drawer\" },", "{ \"jump\": \"Desk/Drawer\" },"), Exactly($"{Walk}: $.steps[0]: expected one of tap, choose, drag, turn, wait, expect"), false),
         new("walkthrough: not JSON", Walk, Text("{ \"level\": 5, \"steps\": ["), Exactly($"{Walk}: line 1, column ") + @"\d+: ", false),
-        new("walkthrough: a key written twice", Walk, Replace("\"level\": 5,", "\"level\": 5, \"level\": 6,"), Exactly($"{Walk}: line ") + @"(\d+), column \d+: \$: key ""level"" appears twice in one object \(first on line \1\)", false),
+        new("walkthrough: a key written twice", Walk, Replace("\"level\": 1,", "\"level\": 1, \"level\": 6,"), Exactly($"{Walk}: line ") + @"(\d+), column \d+: \$: key ""level"" appears twice in one object \(first on line \1\)", false),
 
         // scenes, templates and animations, loaded by the game
         new("template: a key written twice", Level, Replace("\"name\": \"Level01\",", "\"name\": \"Level01\", \"name\": \"Level99\","), Exactly($"{Level}: line ") + @"(\d+), column \d+: \$: key ""name"" appears twice in one object \(first on line \1\)", false),
