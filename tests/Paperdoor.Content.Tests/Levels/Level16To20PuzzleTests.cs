@@ -79,6 +79,28 @@ public sealed class Level16To20PuzzleTests
     }
 
     [Fact]
+    public void Level18_the_rod_refuses_the_worm_until_the_hook_is_tied_on()
+    {
+        using var stage = new LevelStage(18);
+        Play(stage, """
+            [ { "tap": "TackleBox" }, { "wait": 0.3 }, { "tap": "TackleBox/Open/FishHook" }, { "wait": 0.6 },
+              { "tap": "FlowerBed/Worm" }, { "wait": 0.6 }, { "choose": "Worm" }, { "tap": "RodStand/Rod/HookGrip" }, { "wait": 1.0 } ]
+            """);
+
+        // a worm with nothing to hang on stays in the inventory, still chosen
+        Assert.True(stage.Holds("Worm"));
+        Assert.Equal("Worm", stage.Play.CurrentItemData?.Name);
+        Assert.Equal(0f, stage.Find("RodStand/Rod/WormTie/Bait").Transform.LocalScale.X);
+
+        Play(stage, """
+            [ { "choose": "FishHook" }, { "tap": "RodStand/Rod/HookGrip" }, { "wait": 1.0 },
+              { "choose": "Worm" }, { "tap": "RodStand/Rod/BaitGrip" }, { "wait": 1.0 } ]
+            """);
+        Assert.False(stage.Holds("Worm"));
+        Assert.True(stage.Find("RodStand/FishingRod").ActiveSelf);
+    }
+
+    [Fact]
     public void Level18_the_pond_ignores_a_rod_that_is_still_missing_its_worm()
     {
         using var stage = new LevelStage(18);
@@ -93,7 +115,7 @@ public sealed class Level16To20PuzzleTests
         Assert.True(stage.Find("Pond/Shadow").ActiveSelf);
 
         // on the rod it is tied on, but the rod is not ready without the worm
-        stage.Tap("RodStand/Rod");
+        stage.Tap("RodStand/Rod/HookGrip");
         stage.Wait(1f);
         Assert.False(stage.Holds("FishHook"));
         Assert.True(stage.Find("RodStand/Rod").ActiveSelf);
