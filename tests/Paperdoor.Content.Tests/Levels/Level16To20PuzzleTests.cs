@@ -142,6 +142,22 @@ public sealed class Level16To20PuzzleTests
         Assert.Equal("LevelFail", stage.Outcome);
     }
 
+    [Fact]
+    public void Level19_the_stuck_left_cupboard_door_only_rattles()
+    {
+        using var stage = new LevelStage(19);
+
+        stage.Tap("LeftDoor");
+        stage.Wait(0.06f);
+        Assert.NotEqual(1f, stage.Find("LeftDoor").Transform.LocalScale.X);
+        stage.Wait(0.6f);
+
+        Assert.Contains("DoorLock", stage.Sounds);
+        Assert.Equal(1f, stage.Find("LeftDoor").Transform.LocalScale.X);
+        Assert.True(stage.Find("Cupboard/Shut").ActiveSelf);
+        Assert.Null(stage.Outcome);
+    }
+
     [Theory]
     [InlineData(-135f, false, true)]   // the right number before the mirror has fogged: the lock stays shut
     [InlineData(-90f, true, true)]     // the fog shows 3, the tap is on 2
