@@ -6,10 +6,11 @@ using Paperdoor.Engine.Services.Ads;
 namespace Paperdoor.Desktop.Ads;
 
 /// <summary>
-/// Draws the simulated network's ads: the banner in its own strip below the game's picture (laid out
-/// 728 x 90, see <see cref="BannerStrip"/>), and interstitials and rewarded videos over the whole picture
-/// with a countdown and a close button. While a full-picture ad shows, every click belongs to it (close
-/// button or the ad), never to the game.
+/// Draws the simulated network's ads as house ads for the three promoted games, in the boxes' style and
+/// marked "Ad": the banner in its own strip below the game's picture (laid out 728 x 90, see
+/// <see cref="BannerStrip"/>), and interstitials and rewarded videos over the whole picture with a countdown
+/// and a close button. While a full-picture ad shows, every click belongs to it (close button or the ad),
+/// never to the game. Each new interstitial or video promotes the next game.
 /// </summary>
 public sealed class AdOverlayView
 {
@@ -17,15 +18,28 @@ public sealed class AdOverlayView
     private const float CloseX = 1920f - CloseSize - 32f;
     private const float CloseY = 32f;
 
+    private static readonly Color Night = new(0.184f, 0.227f, 0.337f);
+    private static readonly Color Ink = new(0.29f, 0.18f, 0.145f);
+    private static readonly Color Cream = new(0.984f, 0.953f, 0.886f);
+    private static readonly Color ButtonFace = new(0.275f, 0.49f, 0.18f);
     private static readonly string[] Countdown = BuildCountdown();
+
     private readonly SimulatedAdNetwork _network;
+    private readonly HouseAdLook _look;
     private readonly DrawList _items = new();
     private readonly DrawList _bannerItems = new();
     private AdOverlay _drawn = AdOverlay.Hidden;
     private int _drawnSeconds = -1;
-    private bool _drawnBanner;
+    private bool _drawnBanner, _languageChanged;
+    private int _overlayGame = -1, _bannerGame;
 
-    public AdOverlayView(SimulatedAdNetwork network) => _network = network;
+    public AdOverlayView(SimulatedAdNetwork network, HouseAdLook? look = null)
+    {
+        _network = network;
+        _look = look ?? HouseAdLook.Plain;
+        if (_look.Texts is { } texts)
+            texts.LanguageChanged += () => _languageChanged = true;
+    }
 
     /// <summary>Whether clicks go to the ad instead of the game.</summary>
     public bool CapturesPointer => _network.Overlay.IsVisible;
@@ -33,15 +47,26 @@ public sealed class AdOverlayView
     /// <summary>Whether a banner is loaded: the window keeps a strip for it below the picture.</summary>
     public bool BannerShown => _network.Banner.Loaded;
 
+    /// <summary>The game the full-picture ad promotes (an index into <see cref="HouseAdLook.Games"/>), or -1.</summary>
+    public int OverlayGame => _network.Overlay.IsVisible ? _overlayGame : -1;
+
+    /// <summary>The game the banner promotes.</summary>
+    public int BannerGame => _bannerGame;
+
     /// <summary>Rebuilds the items when what shows changed; true when it changed (the picture needs a redraw).</summary>
     public bool Update()
     {
         var overlay = _network.Overlay;
         int seconds = overlay.IsVisible ? (int)MathF.Ceiling(overlay.SecondsLeft) : -1;
         bool banner = _network.Banner.Loaded;
-        if (overlay.Showing == _drawn.Showing && overlay.CloseEnabled == _drawn.CloseEnabled
+        if (!_languageChanged && overlay.Showing == _drawn.Showing && overlay.CloseEnabled == _drawn.CloseEnabled
             && overlay.VideoFinished == _drawn.VideoFinished && seconds == _drawnSeconds && banner == _drawnBanner)
             return false;
+        if (overlay.IsVisible && !_drawn.IsVisible)
+            _overlayGame = (_overlayGame + 1) % HouseAdLook.Games.Length;
+        if (banner && !_drawnBanner)
+            _bannerGame = (_overlayGame + 2) % HouseAdLook.Games.Length;
+        _languageChanged = false;
         _drawn = overlay;
         _drawnSeconds = seconds;
         _drawnBanner = banner;
@@ -77,24 +102,75 @@ public sealed class AdOverlayView
     {
         _items.Clear();
         _bannerItems.Clear();
+        var font = _look.CurrentTextFont();
         if (banner)
-        {
-            _bannerItems.Add(OverlayItems.Rectangle(0f, 0f, BannerStrip.AdWidth, BannerStrip.AdHeight, new Color(0.13f, 0.2f, 0.32f)));
-            _bannerItems.Add(OverlayItems.Text("Simulated banner ad", 0f, 0f, BannerStrip.AdWidth, BannerStrip.AdHeight, 36f, new Color(0.9f, 0.93f, 1f)));
-        }
-        if (!overlay.IsVisible)
-            return;
+            BuildBanner(font);
+        if (overlay.IsVisible)
+            BuildOverlay(overlay, seconds, font);
+    }
+
+    private void BuildBanner(Font? font)
+    {
+        int game = _bannerGame;
+        var list = _bannerItems;
+        list.Add(OverlayItems.Rectangle(0f, 0f, BannerStrip.AdWidth, BannerStrip.AdHeight, Ink));
+        list.Add(OverlayItems.Rectangle(3f, 3f, BannerStrip.AdWidth - 6f, BannerStrip.AdHeight - 6f, Cream));
+        AddSprite(list, _look.Icons[game], 12f, 7f, 76f, 76f, Night);
+        AddAdMark(list, 6f, 4f, 40f, 22f, 16f, font);
+        list.Add(OverlayItems.Text(HouseAdLook.Games[game], 102f, 6f, 420f, 38f, 30f, Ink, TextAlignment.Left, _look.TitleFont));
+        list.Add(OverlayItems.Text(_look.Text(HouseAdLook.TaglineKeys[game]), 102f, 44f, 440f, 42f, 16f, Ink, TextAlignment.TopLeft, font));
+        AddSprite(list, _look.Button, 556f, 18f, 160f, 56f, ButtonFace);
+        list.Add(OverlayItems.Text(_look.Text("Ads.Play"), 560f, 20f, 152f, 46f, 22f, Color.White, TextAlignment.Center, font));
+    }
+
+    private void BuildOverlay(AdOverlay overlay, int seconds, Font? font)
+    {
+        int game = Math.Max(0, _overlayGame);
+        var list = _items;
+        list.Add(OverlayItems.Rectangle(0f, 0f, 1920f, 1080f, Night));
+        AddSprite(list, _look.Card, 300f, 150f, 1320f, 760f, Cream);
+        AddAdMark(list, 360f, 210f, 110f, 58f, 40f, font);
+        AddSprite(list, _look.Icons[game], 390f, 320f, 400f, 400f, Night);
+        list.Add(OverlayItems.Text(HouseAdLook.Games[game], 850f, 300f, 700f, 150f, 110f, Ink, TextAlignment.Left, _look.TitleFont));
+        list.Add(OverlayItems.Text(_look.Text(HouseAdLook.TaglineKeys[game]), 850f, 470f, 700f, 180f, 52f, Ink, TextAlignment.TopLeft, font));
+        AddSprite(list, _look.Button, 850f, 690f, 520f, 140f, ButtonFace);
+        list.Add(OverlayItems.Text(_look.Text("Ads.Play"), 860f, 700f, 500f, 110f, 60f, Color.White, TextAlignment.Center, font));
+
         bool rewarded = overlay.Showing == AdKind.RewardedVideo;
-        _items.Add(OverlayItems.Rectangle(0f, 0f, 1920f, 1080f, rewarded ? new Color(0.1f, 0.16f, 0.12f) : new Color(0.16f, 0.12f, 0.2f)));
-        _items.Add(OverlayItems.Text(rewarded ? "Simulated rewarded video" : "Simulated interstitial ad",
-            160f, 340f, 1600f, 200f, 96f, Color.White));
         string status = rewarded
-            ? overlay.VideoFinished ? "Reward earned. Close to continue." : Countdown[Math.Clamp(seconds, 0, Countdown.Length - 1)]
-            : overlay.CloseEnabled ? "Close to continue." : Countdown[Math.Clamp(seconds, 0, Countdown.Length - 1)];
-        _items.Add(OverlayItems.Text(status, 160f, 600f, 1600f, 120f, 64f, new Color(0.85f, 0.85f, 0.85f)));
-        var closeColor = overlay.CloseEnabled ? new Color(0.95f, 0.95f, 0.95f) : new Color(0.5f, 0.5f, 0.5f, 0.6f);
-        _items.Add(OverlayItems.Rectangle(CloseX, CloseY, CloseSize, CloseSize, closeColor));
-        _items.Add(OverlayItems.Text("X", CloseX, CloseY, CloseSize, CloseSize, 72f, new Color(0.1f, 0.1f, 0.1f)));
+            ? overlay.VideoFinished ? _look.Text("Ads.RewardEarned") : Countdown[Math.Clamp(seconds, 0, Countdown.Length - 1)]
+            : overlay.CloseEnabled ? _look.Text("Ads.CloseToContinue") : Countdown[Math.Clamp(seconds, 0, Countdown.Length - 1)];
+        list.Add(OverlayItems.Text(status, 300f, 945f, 1320f, 90f, 48f, Cream, TextAlignment.Center, font));
+
+        var closeTint = overlay.CloseEnabled ? Color.White : new Color(0.6f, 0.6f, 0.6f, 0.7f);
+        if (_look.CloseButton is not null)
+        {
+            AddSprite(list, _look.CloseButton, CloseX, CloseY, CloseSize, CloseSize, closeTint, closeTint);
+            AddSprite(list, _look.CloseIcon, CloseX + 22f, CloseY + 20f, 52f, 52f, closeTint, closeTint);
+        }
+        else
+        {
+            list.Add(OverlayItems.Rectangle(CloseX, CloseY, CloseSize, CloseSize, overlay.CloseEnabled ? Cream : new Color(0.5f, 0.5f, 0.5f, 0.6f)));
+            list.Add(OverlayItems.Text("X", CloseX, CloseY, CloseSize, CloseSize, 72f, Ink));
+        }
+    }
+
+    /// <summary>The "Ad" mark: light letters on the boxes' dark ink, so it reads on any creative.</summary>
+    private void AddAdMark(DrawList list, float x, float y, float w, float h, float size, Font? font)
+    {
+        list.Add(OverlayItems.Rectangle(x, y, w, h, Ink));
+        list.Add(OverlayItems.Text(_look.Text("Ads.Label"), x, y, w, h, size, Cream, TextAlignment.Center, font));
+    }
+
+    private static void AddSprite(DrawList list, Sprite? sprite, float x, float y, float w, float h, Color fallback, Color? tint = null)
+    {
+        var item = OverlayItems.Rectangle(x, y, w, h, sprite is null ? fallback : tint ?? Color.White);
+        if (sprite is not null)
+        {
+            item.Kind = DrawKind.Sprite;
+            item.Sprite = sprite;
+        }
+        list.Add(item);
     }
 
     // Made once: the countdown shows a new second without formatting a string in the frame.

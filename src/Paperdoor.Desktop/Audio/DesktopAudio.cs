@@ -4,28 +4,36 @@ namespace Paperdoor.Desktop.Audio;
 
 /// <summary>
 /// Sounds and music by name from content/sounds (.wav or .ogg). Without an audio device every call does
-/// nothing, after one log line. Files load on first use; a missing name is logged once.
+/// nothing, after one log line. Files load on first use; a missing name is logged once. Sound switched off
+/// stays off at the next start: the audio keeps that in a stored setting of its own.
 /// </summary>
 public sealed class DesktopAudio : IAudio, IDisposable
 {
+    /// <summary>1 while the player has the sound off.</summary>
+    public const string MutedKey = "DesktopAudio.Muted";
+
     private static readonly string[] Extensions = [".wav", ".ogg"];
 
     private readonly IAudioDevice _device;
     private readonly string _soundsFolder;
     private readonly ILog _log;
+    private readonly IPreferences? _store;
     private readonly Dictionary<string, int> _sounds = new(StringComparer.Ordinal);
     private readonly Dictionary<string, int> _music = new(StringComparer.Ordinal);
     private readonly List<int> _playingSounds = new();
     private int _currentMusic = -1;
 
-    public DesktopAudio(IAudioDevice device, string soundsFolder, ILog log)
+    public DesktopAudio(IAudioDevice device, string soundsFolder, ILog log, IPreferences? store = null)
     {
         _device = device;
         _soundsFolder = soundsFolder;
         _log = log;
+        _store = store;
         IsReady = device.Open();
         if (!IsReady)
             _log.Warn("No audio device: the game runs without sound.");
+        if (store is not null && store.GetInt(MutedKey) == 1)
+            Apply(true);
     }
 
     /// <summary>Whether a device is open; false means silence.</summary>
@@ -79,6 +87,12 @@ public sealed class DesktopAudio : IAudio, IDisposable
     }
 
     public void SetMute(bool muted)
+    {
+        Apply(muted);
+        _store?.SetInt(MutedKey, muted ? 1 : 0);
+    }
+
+    private void Apply(bool muted)
     {
         IsMuted = muted;
         // Muting keeps the music stream running (silently) so it keeps its place.

@@ -3,6 +3,7 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Game.Core;
 using Paperdoor.Game.UI;
 using System.CommandLine;
+using System.Globalization;
 
 namespace Paperdoor.Desktop.CommandLine;
 
@@ -55,13 +56,21 @@ public static class StartupCommandLine
         var fullscreen = new Option<bool>("--fullscreen") { Description = "Start in fullscreen." };
 
         var frames = new Option<int?>("--frames") { Description = "Quit after N frames.", HelpName = "N" };
-        frames.Validators.Add(result =>
+        frames.CustomParser = result =>
         {
-            if (result.GetValueOrDefault<int?>() is < 1)
-                result.AddError("--frames must be at least 1.");
-        });
+            var text = result.Tokens.Count > 0 ? result.Tokens[0].Value : "";
+            if (int.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var n) && n >= 1)
+                return n;
+            result.AddError($"--frames must be a whole number from 1 to {int.MaxValue}, not '{text}'.");
+            return null;
+        };
 
         var screenshot = new Option<string?>("--screenshot") { Description = "Write a PNG of the window after the last frame.", HelpName = "FILE" };
+        screenshot.Validators.Add(result =>
+        {
+            if (result.Tokens.Count > 0 && ScreenshotFile.Problem(result.Tokens[0].Value) is { } problem)
+                result.AddError($"--screenshot: {problem}");
+        });
         var autoplay = new Option<bool>("--autoplay") { Description = "Replay the levels' walkthroughs in the window." };
         var bench = new Option<bool>("--bench") { Description = "Print start-up phases and per-frame figures." };
         var benchScene = new Option<bool>("--bench-scene") { Description = "Show 300 turning sprites and 50 labels instead of the game (with --bench)." };
@@ -101,7 +110,11 @@ public static class StartupCommandLine
             return 0;
         });
 
-        var code = root.Parse(args).Invoke(new InvocationConfiguration { Output = output, Error = error });
+        var parsed = root.Parse(args);
+        // a wrong option gets its one-line message; --help is there for the whole list
+        if (parsed.Action is System.CommandLine.Invocation.ParseErrorAction parseError)
+            parseError.ShowHelp = false;
+        var code = parsed.Invoke(new InvocationConfiguration { Output = output, Error = error });
         exitCode = options is null && code == 0 && !IsHelpOrVersion(args) ? 1 : code;
         return options;
     }

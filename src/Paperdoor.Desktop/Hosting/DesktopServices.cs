@@ -1,5 +1,7 @@
+using Paperdoor.Engine.Services.Platform;
 using Paperdoor.Desktop.Audio;
 using Paperdoor.Desktop.Platform;
+using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Services;
 using Paperdoor.Engine.Services.Ads;
 using Paperdoor.Engine.Services.Localization;
@@ -29,7 +31,7 @@ public sealed class DesktopServices : IDisposable
             Audio = audio,
             Localization = localization,
             Ads = ads,
-            Share = new CacheFolderShareSheet(log),
+            Share = new PicturesFolderShareSheet(log, PicturesFolder.ForCurrentUser(), localization, Notice.Show),
             Urls = new SystemUrlOpener(log),
             Network = new NetworkReachability(),
             Platform = new DesktopPlatformInfo(folders.Cache, MonitorSize),
@@ -38,6 +40,9 @@ public sealed class DesktopServices : IDisposable
     }
 
     public StandardLog Log { get; }
+
+    /// <summary>Where a shared picture went, shown over the picture for a few seconds.</summary>
+    public NoticeBanner Notice { get; } = new();
 
     public FilePreferences Preferences { get; }
 
@@ -53,8 +58,17 @@ public sealed class DesktopServices : IDisposable
 
     public static DesktopServices Create(StandardLog log, GameFolders folders, string contentRoot, PictureTarget picture, IAudioDevice audioDevice)
     {
+        try
+        {
+            // also a folder made by an older version, open to others
+            UserFolders.EnsurePrivateFolder(folders.Data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"The save folder {folders.Data} could not be made private: {e.Message}");
+        }
         var preferences = new FilePreferences(folders.PreferencesFile, log);
-        var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log);
+        var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log, preferences);
         var localization = new CsvLocalization(contentRoot, log);
         var ads = new SimulatedAdNetwork(ReadAdSettings(contentRoot, log), log);
         return new DesktopServices(log, preferences, audio, localization, ads, picture, folders);

@@ -23,6 +23,7 @@ internal sealed class FrameLoop
 {
     private const double ResizeSettleSeconds = 0.3;
     private const double IdleRepaintSeconds = 0.5;
+    private const int RevealRefreshFrames = 10;
 
     // Motion that plays by itself (a swinging lamp, a wiggle) is drawn at a lower rate once the player has
     // left the mouse and keys alone for a moment; any input brings the full rate back at once.
@@ -44,6 +45,14 @@ internal sealed class FrameLoop
     private readonly AdOverlayView _ads;
     private readonly DebugOverlay _debug;
     private readonly MousePointerSource _mouse;
+    private readonly KeyTapSource _keys;
+    private readonly PointerRouter _router = new();
+    private readonly BoxFocus _focus = new();
+    private readonly QuitConfirm _quit;
+    private readonly AffordanceHighlights _highlights;
+    private SceneObject? _hover, _focused;
+    private bool _reveal;
+    private int _keysRead;
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
     private readonly LiveReload? _liveReload;
@@ -74,6 +83,9 @@ internal sealed class FrameLoop
         _ads = session.Ads!;
         _debug = session.Debug!;
         _mouse = session.Mouse!;
+        _keys = session.Keys!;
+        _quit = session.Quit!;
+        _highlights = session.Highlights!;
         _levelSprites = session.LevelSprites!;
         _director = session.Director;
         _liveReload = session.LiveReload;
@@ -99,6 +111,12 @@ internal sealed class FrameLoop
                     _world.Pause(true);
                 return 0;
             }
+            if (_quit.QuitChosen)
+            {
+                if (!_paused)
+                    _world.Pause(true);
+                return 0;
+            }
             double now = Raylib.GetTime();
             ReadKeys();
             FollowFocus();
@@ -111,7 +129,7 @@ internal sealed class FrameLoop
                 HeldFrames++;
 
             var samples = _mouse.Read();
-            if (samples.Length > 0 || Raylib.GetKeyPressed() != 0)
+            if (samples.Length > 0 || _keysRead > 0)
                 _lastInput = now;
             FeedPointer(samples, holding);
             try
@@ -128,13 +146,21 @@ internal sealed class FrameLoop
                 // a scene or template loaded during the frame is broken: nothing sound can follow
                 return ContentFailure.Refuse(_log, e);
             }
+            catch (Engine.Services.Localization.LocalizationFormatException e)
+            {
+                // the texts' table read again during a frame (the archive's start) is missing or broken
+                _log.Error($"Broken content, the game cannot go on: {e.Message}");
+                return ContentFailure.ExitCode;
+            }
             _services.Ads.Update(_world.Time.DeltaTime);
             _services.Audio.Update();
 
             var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
+            FollowKeyboardFocus();
 
-            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
+            bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
+                | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
             bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
             if (_world.DrawList.Version != _lastVersion && !ambient)
             {
@@ -168,18 +194,92 @@ internal sealed class FrameLoop
 
     private void ReadKeys()
     {
-        if (GameWindow.FullscreenKeyPressed())
-            _window.ToggleFullscreen();
-        if (Raylib.IsKeyPressed(KeyboardKey.F3))
+        var taps = _keys.Read();
+        _keysRead = taps.Length;
+        foreach (var tap in taps)
         {
-            _debug.Visible = !_debug.Visible;
+            if (GameWindow.IsFullscreenKey(tap))
+                _window.ToggleFullscreen();
+            else if (tap is { Key: KeyboardKey.F3, Repeat: false })
+            {
+                _debug.Visible = !_debug.Visible;
+                _forceDraw = true;
+            }
+            else if (_quit.Visible)
+                QuitConfirmKey(tap);
+            else if (!_ads.CapturesPointer && _gameMode && _director is not { OwnsPointer: true })
+                GameKey(tap);
+            if (tap is { Key: KeyboardKey.Escape, Repeat: false } && !_ads.CapturesPointer)
+                _backPressed();
+        }
+    }
+
+    private void QuitConfirmKey(in KeyTap tap)
+    {
+        switch (tap.Key)
+        {
+            case KeyboardKey.Escape when !tap.Repeat:
+                _quit.Hide();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter or KeyboardKey.Space when !tap.Repeat:
+                _quit.Press();
+                break;
+            case KeyboardKey.Tab or KeyboardKey.Right or KeyboardKey.Down:
+                _quit.Move(IsShiftDown() && tap.Key == KeyboardKey.Tab ? -1 : 1);
+                break;
+            case KeyboardKey.Left or KeyboardKey.Up:
+                _quit.Move(-1);
+                break;
+        }
+    }
+
+    private void GameKey(in KeyTap tap)
+    {
+        switch (tap.Key)
+        {
+            case KeyboardKey.Escape when !tap.Repeat:
+                if (GameSession.Back() == BackAction.AskQuit)
+                    _quit.Show();
+                break;
+            case KeyboardKey.Enter or KeyboardKey.KpEnter when !tap.Repeat:
+                _focus.Press();
+                break;
+            case KeyboardKey.Tab:
+                _focus.Move(IsShiftDown() ? -1 : 1);
+                break;
+            case KeyboardKey.Right:
+                _focus.MoveToward(Vector2.UnitX);
+                break;
+            case KeyboardKey.Left:
+                _focus.MoveToward(-Vector2.UnitX);
+                break;
+            case KeyboardKey.Up:
+                _focus.MoveToward(Vector2.UnitY);
+                break;
+            case KeyboardKey.Down:
+                _focus.MoveToward(-Vector2.UnitY);
+                break;
+        }
+    }
+
+    private static bool IsShiftDown() => Raylib.IsKeyDown(KeyboardKey.LeftShift) || Raylib.IsKeyDown(KeyboardKey.RightShift);
+
+    /// <summary>The focus ring follows its box; Space held reveals what takes a tap in the scene.</summary>
+    private void FollowKeyboardFocus()
+    {
+        _focus.Follow();
+        if (_focus.Focused != _focused)
+        {
+            _focused = _focus.Focused;
             _forceDraw = true;
         }
-        if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_ads.CapturesPointer)
+        bool reveal = _gameMode && !_quit.Visible && !_ads.CapturesPointer && Raylib.IsKeyDown(KeyboardKey.Space) && GameSession.LevelInFront;
+        // while held, drawn again now and then: what can be tapped changes without the picture changing
+        // (a box that has finished sliding in stops covering the scene)
+        if (reveal != _reveal || (reveal && _framesRun % RevealRefreshFrames == 0))
         {
-            if (_gameMode)
-                GameSession.Back();
-            _backPressed();
+            _reveal = reveal;
+            _forceDraw = true;
         }
     }
 
@@ -221,22 +321,37 @@ internal sealed class FrameLoop
 
     private void FeedPointer(ReadOnlySpan<PointerSample> samples, bool holding)
     {
-        if (_ads.CapturesPointer)
+        bool gameTakes = _director is not { OwnsPointer: true } && !holding;
+        foreach (var s in samples)
         {
-            foreach (var s in samples)
-                if (s.Phase == PointerPhase.Up && s.Button == PointerButton.Primary && _letterbox.Contains(s.WindowPosition))
-                    _ads.Click(_letterbox.WindowToReference(s.WindowPosition));
-        }
-        else if (_director is not { OwnsPointer: true } && !holding)
-        {
-            foreach (var s in samples)
-                _world.Input.Enqueue(s);
+            // the mouse takes over from the keyboard
+            if (s.Phase == PointerPhase.Down)
+                _focus.Clear();
+            switch (_router.Route(s, _ads.CapturesPointer || _quit.Visible, gameTakes))
+            {
+                case PointerRoute.Game:
+                    _world.Input.Enqueue(s);
+                    break;
+                case PointerRoute.Ad when _letterbox.Contains(s.WindowPosition):
+                    var reference = _letterbox.WindowToReference(s.WindowPosition);
+                    if (_ads.CapturesPointer)
+                        _ads.Click(reference);
+                    else
+                        _quit.Click(reference);
+                    break;
+            }
         }
     }
 
     private void UpdateCursor(Vector2 pointerScreen)
     {
-        bool interactive = !_ads.CapturesPointer && PointerAffordance.IsInteractive(_world.Input.HitTest(pointerScreen));
+        var hover = _ads.CapturesPointer || _quit.Visible ? null : PointerAffordance.Handler(_world.Input.HitTest(pointerScreen));
+        if (hover != _hover)
+        {
+            _hover = hover;
+            _forceDraw = true;
+        }
+        bool interactive = hover is not null;
         if (interactive != _wasInteractive)
         {
             Raylib.SetMouseCursor(interactive ? MouseCursor.PointingHand : MouseCursor.Default);
@@ -249,6 +364,9 @@ internal sealed class FrameLoop
         _picture.Begin();
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
         _renderer.Draw(_world.DrawList.Items, _view);
+        _highlights.Draw(_renderer, _world.DrawList.Items, _view, _hover, _focused, _reveal, _world.Input);
+        _renderer.Draw(_services.Notice.Items, _view);
+        _renderer.Draw(_quit.Items, _view);
         _renderer.Draw(_ads.Items, _view);
         if (_debug.Visible)
         {

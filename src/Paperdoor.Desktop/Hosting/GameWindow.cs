@@ -1,4 +1,5 @@
 using Paperdoor.Desktop.CommandLine;
+using Paperdoor.Desktop.Input;
 using Paperdoor.Desktop.Rendering;
 using Raylib_cs;
 
@@ -29,13 +30,20 @@ public sealed class GameWindow : IDisposable
 
     public bool IsFullscreen { get; private set; }
 
-    public static GameWindow Open(StartupOptions options)
+    /// <summary>The window, or null when the system gave none.</summary>
+    public static GameWindow? Open(StartupOptions options)
     {
+        // without a display the window library fails in a way that takes the process down: do not try
+        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+            return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-DPI flag: the picture is letterboxed into whatever pixels the window has.
         Raylib.SetConfigFlags(ConfigFlags.VSyncHint | ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
         var requested = options.Window;
         Raylib.InitWindow(requested?.Width ?? 1280, requested?.Height ?? 720, Title);
+        if (!Raylib.IsWindowReady())
+            return null;
         Raylib.SetExitKey(KeyboardKey.Null);
         Raylib.SetWindowMinSize(MinimumWidth, MinimumHeight);
         Raylib.SetTargetFPS(60);
@@ -66,10 +74,9 @@ public sealed class GameWindow : IDisposable
         Raylib.SetWindowPosition((int)origin.X + (mw - w) / 2, (int)origin.Y + (mh - h) / 2);
     }
 
-    /// <summary>F11 or Alt+Enter.</summary>
-    public static bool FullscreenKeyPressed() =>
-        Raylib.IsKeyPressed(KeyboardKey.F11)
-        || (Raylib.IsKeyPressed(KeyboardKey.Enter) && (Raylib.IsKeyDown(KeyboardKey.LeftAlt) || Raylib.IsKeyDown(KeyboardKey.RightAlt)));
+    /// <summary>F11 or Alt+Enter (not the key's repeat while held).</summary>
+    public static bool IsFullscreenKey(in KeyTap tap) =>
+        !tap.Repeat && (tap.Key == KeyboardKey.F11 || (tap.Alt && tap.Key is KeyboardKey.Enter or KeyboardKey.KpEnter));
 
     public void ToggleFullscreen()
     {

@@ -28,6 +28,9 @@ internal sealed class HostSession : IDisposable
     public AdOverlayView? Ads { get; set; }
     public DebugOverlay? Debug { get; set; }
     public MousePointerSource? Mouse { get; set; }
+    public KeyTapSource? Keys { get; set; }
+    public QuitConfirm? Quit { get; set; }
+    public AffordanceHighlights? Highlights { get; set; }
     public LevelSprites? LevelSprites { get; set; }
     public GameDirector? Director { get; set; }
     public LiveReload? LiveReload { get; set; }

@@ -111,7 +111,13 @@ internal sealed class HostStartup
         else
             sprites.Preload(sceneSprites);
 
-        var window = session.Window = GameWindow.Open(_options);
+        NativeChatter.SendToLogFile(_log);
+        if (GameWindow.Open(_options) is not { } opened)
+        {
+            _log.Error("The game's window could not be opened: no display was found.");
+            return 1;
+        }
+        var window = session.Window = opened;
         _bench?.Phase("window");
         var picture = session.Picture = new PictureTarget();
         picture.Fit(window.Letterbox);
@@ -119,10 +125,12 @@ internal sealed class HostStartup
         if (_options.ResetProgress)
         {
             services.Preferences.DeleteAll();
+            services.Audio.SetMute(false);
             services.Preferences.Commit();
             _log.Info("Progress and settings were reset.");
         }
-        StartLocalization.Load(services, _log, _options.Language);
+        if (!StartLocalization.Load(services, _log, _options.Language))
+            return ContentFailure.ExitCode;
         _bench?.Phase("services");
 
         var world = session.World = new World(services.Engine, content, _options.Frames is null ? new RealTimeClock() : new FixedStepClock());
@@ -130,13 +138,33 @@ internal sealed class HostStartup
         var startLanguage = StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform);
         var fonts = session.Fonts = new FontLibrary(contentRoot, _log, FontSetup.CodePoints(services), services.Localization.Table, startLanguage);
         var fontsByLanguage = FontSetup.Register(content, fonts);
+        services.Notice.FontOfLanguage = () => InterfaceFont(content, services.Localization.CurrentLanguage);
+        session.Quit = new QuitConfirm(services.Localization, SpriteOrNone(content, "ui/panel_small"), SpriteOrNone(content, "ui/button_tomato"), SpriteOrNone(content, "ui/button_teal"))
+        {
+            FontOfLanguage = () => InterfaceFont(content, services.Localization.CurrentLanguage),
+        };
+        session.Highlights = new AffordanceHighlights(SpriteOrNone(content, "ui/tap_ring"));
         world.TextMeasurer = new RaylibTextMeasurer(fonts);
         var layouts = new TextLayoutCache(fonts);
         session.Renderer = new DrawListRenderer(sprites, layouts);
         var loading = new LoadingScreen();
-        var ads = session.Ads = new AdOverlayView(services.Ads);
+        var ads = session.Ads = new AdOverlayView(services.Ads, new HouseAdLook
+        {
+            Texts = services.Localization,
+            Icons = Array.ConvertAll(HouseAdLook.Games, game => SpriteOrNone(content, "promo/" + game)),
+            Card = SpriteOrNone(content, "ui/panel_large"),
+            Button = SpriteOrNone(content, "ui/button_green"),
+            CloseButton = SpriteOrNone(content, "ui/round_tomato"),
+            CloseIcon = SpriteOrNone(content, "ui/icon_close"),
+            TitleFont = content.Fonts.Exists("Comfortaa-Bold") ? content.GetFont("Comfortaa-Bold") : null,
+            TextFont = () => InterfaceFont(content, services.Localization.CurrentLanguage),
+        });
         session.Debug = new DebugOverlay();
-        session.Mouse = new MousePointerSource();
+        var hookFailure = WindowEventHook.TryInstall();
+        if (hookFailure is not null)
+            _log.Warn($"Quick clicks may be missed: {hookFailure}.");
+        session.Mouse = new MousePointerSource(WindowEventHook.Installed);
+        session.Keys = new KeyTapSource(WindowEventHook.Installed);
         _bench?.Phase("fonts");
 
         var warmup = session.Warmup = new FontWarmup(fonts.Faces, startLanguage);
@@ -171,6 +199,14 @@ internal sealed class HostStartup
         session.LiveReload = gameMode && _options.Watch ? new LiveReload(contentRoot, _log, sprites) : null;
         _bench?.Phase("scene");
         return 0;
+    }
+
+    private static Sprite? SpriteOrNone(ContentLibrary content, string name) => content.Sprites.Exists(name) ? content.GetSprite(name) : null;
+
+    private static EFont? InterfaceFont(ContentLibrary content, string language)
+    {
+        var name = InterfaceFonts.NameFor(language);
+        return content.Fonts.Exists(name) ? content.GetFont(name) : null;
     }
 
     private void BuildDemo(World world, ContentLibrary content, Dictionary<string, EFont> fontsByLanguage)

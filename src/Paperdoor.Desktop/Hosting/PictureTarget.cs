@@ -33,13 +33,29 @@ public sealed class PictureTarget : IDisposable
         return true;
     }
 
-    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, One = 1, FuncAdd = 0x8006;
+    private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Zero = 0, One = 1, FuncAdd = 0x8006;
 
     public void Begin()
     {
         Raylib.BeginTextureMode(_texture);
         // Blend colours as usual but keep the picture opaque: plain alpha blending would also thin the
         // picture's own alpha under translucent items, and the window would show through when presented.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>From here on colours add to the picture (highlights brighten what they cover).</summary>
+    public static void BeginAdding()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, One, Zero, One, FuncAdd, FuncAdd);
+        Raylib.BeginBlendMode(BlendMode.CustomSeparate);
+    }
+
+    /// <summary>Back to the picture's usual blending after <see cref="BeginAdding"/>.</summary>
+    public static void EndAdding()
+    {
+        Rlgl.DrawRenderBatchActive();
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
         Raylib.BeginBlendMode(BlendMode.CustomSeparate);
     }

@@ -11,8 +11,8 @@ public static class WindowScreenshot
         var image = Raylib.LoadImageFromScreen();
         try
         {
+            // the path was checked when the command line was read: no folder is made here
             var full = Path.GetFullPath(path);
-            Directory.CreateDirectory(Path.GetDirectoryName(full)!);
             var bytes = System.Text.Encoding.UTF8.GetBytes(full + "\0");
             fixed (byte* p = bytes)
                 return Raylib.ExportImage(image, (sbyte*)p);

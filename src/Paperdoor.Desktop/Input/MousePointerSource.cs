@@ -4,7 +4,11 @@ using Raylib_cs;
 
 namespace Paperdoor.Desktop.Input;
 
-/// <summary>Reads the mouse once a frame and turns it into pointer samples in window pixels.</summary>
+/// <summary>
+/// Turns the mouse into pointer samples in window pixels, once a frame: every press and release the window
+/// reported since the last frame, in order and at the place each happened (a quick tap is a press and a
+/// release in one frame), with moves between them. Without the window hook, the per-frame button state.
+/// </summary>
 public sealed class MousePointerSource
 {
     private static readonly (MouseButton Mouse, PointerButton Pointer)[] Buttons =
@@ -14,28 +18,71 @@ public sealed class MousePointerSource
         (MouseButton.Middle, PointerButton.Middle),
     ];
 
-    private readonly PointerSample[] _samples = new PointerSample[8];
+    private readonly PointerSample[] _samples = new PointerSample[160];
+    private readonly bool _hooked;
     private Vector2 _last = new(float.NaN, float.NaN);
+    private int _count;
+
+    public MousePointerSource(bool hooked) => _hooked = hooked;
 
     public Vector2 Position { get; private set; }
 
-    /// <summary>This frame's samples: a move when the mouse moved, then presses and releases.</summary>
+    /// <summary>This frame's samples: moves, presses and releases in the order they happened.</summary>
     public ReadOnlySpan<PointerSample> Read()
     {
-        int count = 0;
+        _count = 0;
+        if (_hooked)
+            ReadQueued();
+        else
+            ReadState();
         Position = Raylib.GetMousePosition();
-        if (Position != _last)
+        MoveTo(Position);
+        return _samples.AsSpan(0, _count);
+    }
+
+    private void ReadQueued()
+    {
+        while (WindowEventHook.Buttons.TryTake(out var e))
         {
-            _samples[count++] = new PointerSample(Position, PointerPhase.Move);
-            _last = Position;
+            if (PointerOf(e.Button) is not { } button)
+                continue;
+            MoveTo(e.Position);
+            Add(new PointerSample(e.Position, e.Pressed ? PointerPhase.Down : PointerPhase.Up, button));
         }
+    }
+
+    private void ReadState()
+    {
+        var at = Raylib.GetMousePosition();
+        MoveTo(at);
         foreach (var (mouse, pointer) in Buttons)
         {
             if (Raylib.IsMouseButtonPressed(mouse))
-                _samples[count++] = new PointerSample(Position, PointerPhase.Down, pointer);
+                Add(new PointerSample(at, PointerPhase.Down, pointer));
             if (Raylib.IsMouseButtonReleased(mouse))
-                _samples[count++] = new PointerSample(Position, PointerPhase.Up, pointer);
+                Add(new PointerSample(at, PointerPhase.Up, pointer));
         }
-        return _samples.AsSpan(0, count);
     }
+
+    private void MoveTo(Vector2 at)
+    {
+        if (at == _last)
+            return;
+        Add(new PointerSample(at, PointerPhase.Move));
+        _last = at;
+    }
+
+    private void Add(in PointerSample sample)
+    {
+        if (_count < _samples.Length)
+            _samples[_count++] = sample;
+    }
+
+    private static PointerButton? PointerOf(int button) => button switch
+    {
+        (int)MouseButton.Left => PointerButton.Primary,
+        (int)MouseButton.Right => PointerButton.Secondary,
+        (int)MouseButton.Middle => PointerButton.Middle,
+        _ => null,
+    };
 }

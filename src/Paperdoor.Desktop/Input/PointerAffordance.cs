@@ -1,22 +1,36 @@
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Desktop.Input;
 
-/// <summary>Whether an object under the pointer takes a tap or a drag (then the cursor shows a hand).</summary>
+/// <summary>What under the pointer takes a press, a tap or a drag (then the cursor shows a hand and the object
+/// a soft highlight): scene objects and the boxes' buttons alike, but not a locked button.</summary>
 public static class PointerAffordance
 {
-    public static bool IsInteractive(SceneObject? hit)
+    public static bool IsInteractive(SceneObject? hit) => Handler(hit) is not null;
+
+    /// <summary>The nearest object up the chain from the hit that would answer the pointer, or null.</summary>
+    public static SceneObject? Handler(SceneObject? hit)
     {
         for (var obj = hit; obj is not null; obj = obj.Parent)
         {
             if (!obj.ActiveInHierarchy)
                 continue;
-            var components = obj.Components;
-            for (int i = 0; i < components.Count; i++)
-                if (components[i] is { Enabled: true } and (IPointerTapHandler or IDragBeginHandler or IDragHandler))
-                    return true;
+            if (TakesPointer(obj))
+                return obj;
         }
+        return null;
+    }
+
+    public static bool TakesPointer(SceneObject obj)
+    {
+        if (GameSession.IsLockedButton(obj))
+            return false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is { Enabled: true } and (IPointerTapHandler or IPointerPressHandler or IDragBeginHandler or IDragHandler))
+                return true;
         return false;
     }
 }

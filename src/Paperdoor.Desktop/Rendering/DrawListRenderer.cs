@@ -46,6 +46,40 @@ public sealed class DrawListRenderer
         _layouts.NextFrame();
     }
 
+    /// <summary>One item again in another colour (a highlight drawn over it while colours add).</summary>
+    public void DrawTinted(in DrawItem item, in PictureView view, Paperdoor.Engine.Rendering.Color tint)
+    {
+        var copy = item;
+        copy.Color = tint with { A = tint.A * item.Color.A };
+        var toPicture = item.Transform * view.LayerToPicture(item.Layer);
+        switch (item.Kind)
+        {
+            case DrawKind.Sprite:
+                DrawSprite(copy, toPicture);
+                break;
+            case DrawKind.Rectangle:
+                DrawRectangle(copy, toPicture);
+                break;
+            case DrawKind.Text:
+                DrawText(copy, toPicture);
+                break;
+        }
+    }
+
+    /// <summary>The item's bounding box in reference pixels (y down).</summary>
+    public static (Vector2 Min, Vector2 Max) Bounds(in DrawItem item, in PictureView view)
+    {
+        Corners(item, out var x0, out var y0, out var x1, out var y1);
+        var toPicture = item.Transform * view.LayerToPicture(item.Layer);
+        var a = Vector2.Transform(new Vector2(x0, y0), toPicture);
+        var b = Vector2.Transform(new Vector2(x1, y0), toPicture);
+        var c = Vector2.Transform(new Vector2(x0, y1), toPicture);
+        var d = Vector2.Transform(new Vector2(x1, y1), toPicture);
+        var min = Vector2.Min(Vector2.Min(a, b), Vector2.Min(c, d)) / view.Scale;
+        var max = Vector2.Max(Vector2.Max(a, b), Vector2.Max(c, d)) / view.Scale;
+        return (min, max);
+    }
+
     private void DrawSprite(in DrawItem item, in Matrix3x2 toPicture)
     {
         if (item.Sprite is not { } sprite || item.Color.A <= 0f)

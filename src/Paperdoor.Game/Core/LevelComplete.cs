@@ -13,6 +13,8 @@ public sealed class LevelComplete : Component
 
     public void OnAnimationEnd()
     {
+        // the menu's room comes back with the menu, so no frame shows the bare background in between
+        LevelManager.instance.ShowMenuLevel();
         UIManager.instance.ShowBox(UIBoxType.MenuForm);
         GetComponent<AnimationController>()?.ResetToInitialState();
         Object.SetActive(false);

@@ -6,7 +6,8 @@ namespace Paperdoor.Game.Hosting;
 /// <summary>
 /// The desktop's "back" (Esc): the box in front closes when it has a close or cancel button (hint, hint text,
 /// settings form, settings dialog, tutorial); in a level with nothing open, the in-level settings dialog opens;
-/// anywhere else nothing happens. A box that is still sliding is left alone, as its buttons leave it alone.
+/// the level select goes back to the main menu, and the main menu asks whether to quit; anywhere else nothing
+/// happens. A box that is still sliding is left alone, as its buttons leave it alone.
 /// </summary>
 public static class BackNavigation
 {
@@ -17,7 +18,7 @@ public static class BackNavigation
         var ui = UIManager.instance;
         if (ui is null || ui.Object.IsDestroyed)
             return BackAction.None;
-        var (type, box) = FrontBox(ui);
+        var (type, box) = FrontBoxOf(ui);
         if (box is null || !box.Interactable)
             return BackAction.None;
         switch (type)
@@ -32,6 +33,11 @@ public static class BackNavigation
             case UIBoxType.MainForm when InLevel() && box is MainForm { AcceptsTaps: true } hud:
                 hud.OnSettingDialogButtonClick();
                 return BackAction.OpenedSettings;
+            case UIBoxType.LevelForm:
+                ((LevelForm)box).OnReturnButtonClick();
+                return BackAction.ReturnedToMenu;
+            case UIBoxType.MenuForm:
+                return BackAction.AskQuit;
             default:
                 return BackAction.None;
         }
@@ -40,7 +46,7 @@ public static class BackNavigation
     private static bool InLevel() => LevelManager.instance?.CurrentLevelObject is { IsDestroyed: false };
 
     /// <summary>The shown box drawn over the others (the last active one among the canvas's children).</summary>
-    private static (UIBoxType Type, UIBoxBase? Box) FrontBox(UIManager ui)
+    public static (UIBoxType Type, UIBoxBase? Box) FrontBoxOf(UIManager ui)
     {
         UIBoxType frontType = default;
         UIBoxBase? front = null;

@@ -41,8 +41,14 @@ public static class GameSession
     /// <summary>The game's language for a system language, as a first run picks it.</summary>
     public static string LanguageFor(Engine.Services.SystemLanguage language) => ArchiveManager.LanguageOf(language);
 
-    /// <summary>The back key (Esc), as the game answers it.</summary>
-    public static void Back() => BackNavigation.Press();
+    /// <summary>The back key (Esc), as the game answers it; on the main menu the host is to ask whether to quit.</summary>
+    public static BackAction Back() => BackNavigation.Press();
+
+    /// <summary>A button that is locked (a level not reached yet): it takes no press and shows no hand.</summary>
+    public static bool IsLockedButton(SceneObject obj) => obj.GetComponent<CommonButton>() is { Enabled: true, IsClickable: false };
+
+    /// <summary>A level is played with nothing over its HUD: the scene is what the player looks at.</summary>
+    public static bool LevelInFront => BoxFocus.LevelInFront();
 
     public static void StartLevel(int levelNumber) => GameShortcuts.StartLevel(levelNumber);
 

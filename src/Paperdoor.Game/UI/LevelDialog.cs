@@ -6,6 +6,9 @@ namespace Paperdoor.Game.UI;
 /// <summary>The result of a level: passed, failed, or the last level's congratulations, with the ways on.</summary>
 public sealed class LevelDialog : UIBoxBase
 {
+    /// <summary>How far from the middle the two round buttons stand when no Next is between them.</summary>
+    public const float FailButtonOffset = 120f;
+
     public SceneObject? TopButton;
     public SceneObject? NextLevelButton;
     public SceneObject? EndButton;
@@ -37,7 +40,23 @@ public sealed class LevelDialog : UIBoxBase
             CongratulationsTitle?.SetActive(false);
             EndButton?.SetActive(false);
             TopButton?.SetActive(true);
+            LayOutTopButtons(passed);
         }
+    }
+
+    [NotCopied] private float _authoredOffset = float.NaN;
+
+    /// <summary>With Next, home and retry stand at its sides; without it they close up around the middle,
+    /// so the failed layout has no hole where Next would be.</summary>
+    private void LayOutTopButtons(bool withNext)
+    {
+        if (TopButton?.FindChild("ReturnMainButton") is not { } home || TopButton.FindChild("RetryButton") is not { } retry)
+            return;
+        if (float.IsNaN(_authoredOffset))
+            _authoredOffset = MathF.Abs(retry.Transform.LocalPosition.X);
+        float x = withNext ? _authoredOffset : FailButtonOffset;
+        home.Transform.LocalPosition = home.Transform.LocalPosition with { X = -x };
+        retry.Transform.LocalPosition = retry.Transform.LocalPosition with { X = x };
     }
 
     public void OnReturnMainButtonClick()

@@ -15,6 +15,7 @@ public sealed class SettingForm : UIBoxBase
     [Editable] private Toggle? m_ChineseTraditionalToggle = null;
     [Editable] private Toggle? m_IndonesianToggle = null;
     [Editable] private string Language = "English";
+    [Editable] private Toggle? m_SoundToggle = null;
 
     /// <summary>The language that confirm would store.</summary>
     public string PendingLanguage => Language;
@@ -24,6 +25,8 @@ public sealed class SettingForm : UIBoxBase
         base.ShowBox();
         BringToFront();
         InitLanguage();
+        // the sound control shows the sound as it is (it may have been switched off in an earlier run)
+        m_SoundToggle?.SetIsOnWithoutNotify(!Services.Audio.IsMuted);
     }
 
     public void InitLanguage()

@@ -38,8 +38,9 @@ public sealed class UIManager : Component
     [NotCopied] private Action<ShareResult, string?>? _shareResult;
     [NotCopied] private ILog? _shareLog;
 
-    /// <summary>Every box asked for, in order ("show:MenuForm", "hide:MainForm", "unlock:2"), for the flow's observers.</summary>
-    [NotCopied] public readonly List<string> Requests = new();
+    /// <summary>The boxes asked for, in order ("show:MenuForm", "hide:MainForm", "unlock:2"), for the flow's observers;
+    /// the most recent ones only.</summary>
+    [NotCopied] public readonly RecentRequests Requests = new();
 
     protected override void OnCreate() => instance = this;
 
@@ -110,7 +111,16 @@ public sealed class UIManager : Component
         yield return WaitForEndOfFrame.Instance;
         var image = Services.Screen.Capture();
         var path = Path.Combine(Services.Platform.TemporaryCachePath, SharedImageName);
-        File.WriteAllBytes(path, PngEncoder.Encode(image));
+        try
+        {
+            File.WriteAllBytes(path, PngEncoder.Encode(image));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // a full disk or something else at the picture's name: nothing to share
+            Services.Log.Warn($"Share failed: the picture could not be written ({e.Message})");
+            yield break;
+        }
         _shareLog = Services.Log;
         Services.Share.Share(new ShareRequest(path, ShareSubject, ShareText, _shareResult ??= OnShareResult));
     }

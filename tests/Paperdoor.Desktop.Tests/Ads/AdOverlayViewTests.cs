@@ -90,6 +90,39 @@ public class AdOverlayViewTests
         Assert.Contains("2 s", Texts(view));
     }
 
+    [Fact]
+    public void Each_interstitial_promotes_the_next_game_in_the_current_language_marked_as_an_ad()
+    {
+        var texts = new Paperdoor.Engine.Services.Headless.DictionaryLocalization("Indonesian")
+            .Add("Indonesian", "Ads.Label", "Iklan")
+            .Add("Indonesian", "Ads.Brisvane", "Layarkan kapalmu")
+            .Add("Indonesian", "Ads.Dormalu", "Tidurkan kotamu");
+        var view = new AdOverlayView(_network, new HouseAdLook { Texts = texts });
+        var promoted = new List<string?>();
+        for (int round = 0; round < 2; round++)
+        {
+            Assert.True(_network.IsInterstitialReady());
+            _network.ShowInterstitial();
+            _network.Update(1f / 60f);
+            view.Update();
+            var shown = Texts(view).ToList();
+            Assert.Contains("Iklan", shown);
+            promoted.Add(shown.Find(t => HouseAdLook.Games.Contains(t)));
+            Assert.Contains(round == 0 ? "Layarkan kapalmu" : "Tidurkan kotamu", shown);
+            // the countdown and the close button work as before
+            for (int i = 0; i < 200; i++)
+                _network.Update(1f / 60f);
+            view.ClickClose();
+            _network.Update(1f / 60f);
+            view.Update();
+            for (int i = 0; i < 120 && !_network.IsInterstitialReady(); i++)
+                _network.Update(1f / 60f);
+        }
+
+        Assert.Equal(["Brisvane", "Dormalu"], promoted);
+        Assert.Equal(["closed", "closed"], _events);
+    }
+
     private AdOverlayView LoadBanner()
     {
         _network.LoadBanner("banner", BannerSize.Standard, BannerPosition.Bottom);
@@ -108,7 +141,9 @@ public class AdOverlayViewTests
 
         Assert.True(view.BannerShown);
         Assert.True(view.Items.IsEmpty);
-        Assert.Contains("Simulated banner ad", BannerTexts(view));
+        // a house ad: a promoted game by name, marked as an ad
+        Assert.Contains(HouseAdLook.Games[view.BannerGame], BannerTexts(view));
+        Assert.Contains("Ad", BannerTexts(view));
         foreach (var item in view.BannerItems.ToArray())
         {
             // laid out in the banner's own 728 x 90 space

@@ -68,6 +68,26 @@ public sealed class DesktopAudioTests : IDisposable
         Assert.True(audio.IsMusicEnabled);
     }
 
+    [Fact]
+    public void Sound_switched_off_stays_off_at_the_next_start_and_switched_on_stays_on()
+    {
+        var store = new MemoryPreferences();
+        using (var first = new DesktopAudio(new FakeAudioDevice(present: true), _sounds, _log, store))
+            first.SetMute(true);
+
+        var device = new FakeAudioDevice(present: true);
+        using (var second = new DesktopAudio(device, _sounds, _log, store))
+        {
+            Assert.True(second.IsMuted);
+            Assert.Equal(["open", "volume 0"], device.Calls);
+            second.SetMute(false);
+        }
+
+        using var third = new DesktopAudio(new FakeAudioDevice(present: true), _sounds, _log, store);
+        Assert.False(third.IsMuted);
+        Assert.Equal(0, store.GetInt(DesktopAudio.MutedKey));
+    }
+
     [Theory]
     [InlineData("Missing")]
     [InlineData("../Click")]

@@ -49,6 +49,13 @@ public class StartupCommandLineTests
     [InlineData("--window", "10x10", "--window")]
     [InlineData("--window", "-5x720", "--window")]
     [InlineData("--frames", "0", "--frames")]
+    [InlineData("--frames", "abc", "--frames")]
+    [InlineData("--frames", "99999999999", "--frames")]
+    [InlineData("--frames", "-3", "--frames")]
+    [InlineData("--frames", "2.5", "--frames")]
+    [InlineData("--screenshot", "/no-such-folder-here/shot.png", "--screenshot")]
+    [InlineData("--screenshot", "shot.bmp", "--screenshot")]
+    [InlineData("--screenshot", ".", "--screenshot")]
     [InlineData("--bogus", "1", "--bogus")]
     [InlineData("--open", "Shop", "Shop")]
     [InlineData("--open", "9", "9")]
@@ -85,6 +92,26 @@ public class StartupCommandLineTests
         finally
         {
             root.Delete(recursive: true);
+        }
+    }
+
+    [Fact]
+    public void A_screenshot_path_is_checked_without_making_its_folder_or_leaving_a_file()
+    {
+        var folder = Directory.CreateTempSubdirectory("shot").FullName;
+        try
+        {
+            var missing = Path.Combine(folder, "later", "shot.png");
+            var fine = Path.Combine(folder, "shot.png");
+
+            Assert.Null(Parse("--screenshot", missing).Options);
+            Assert.False(Directory.Exists(Path.Combine(folder, "later")));
+            Assert.Equal(fine, Parse("--screenshot", fine).Options?.ScreenshotPath);
+            Assert.False(File.Exists(fine));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
         }
     }
 

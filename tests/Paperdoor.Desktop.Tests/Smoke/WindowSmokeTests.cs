@@ -1,10 +1,10 @@
-using System.Diagnostics;
 using SkiaSharp;
 using Xunit.Abstractions;
 
 namespace Paperdoor.Desktop.Tests.Smoke;
 
 /// <summary>Runs the real program in a window for some frames and looks at its screenshot.</summary>
+[Collection(ScreenRuns.Name)]
 public sealed class WindowSmokeTests : IDisposable
 {
     private readonly ITestOutputHelper _output;
@@ -56,9 +56,9 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(code == 0, $"exit code {code}\n{log}");
         using var bitmap = SKBitmap.Decode(shot);
         // 1280 x 720 keeps a 60 row strip; its banner is 485 wide, centred, with black on both sides
-        var banner = bitmap.GetPixel(640, 700);
-        Assert.NotEqual(SKColors.Black, banner);
-        Assert.True(banner.Blue > banner.Red, $"banner pixel {banner}");
+        // a house ad on the boxes' cream, between the game's name and its button
+        var banner = bitmap.GetPixel(757, 667);
+        Assert.True(banner is { Red: > 200, Green: > 200, Blue: > 170 }, $"banner pixel {banner}");
         Assert.Equal(SKColors.Black, bitmap.GetPixel(100, 700));
         Assert.Equal(SKColors.Black, bitmap.GetPixel(1180, 700));
         // the picture above is 1173 x 660, letterboxed with bars at the sides
@@ -97,50 +97,48 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.DoesNotContain("Unhandled exception", log);
     }
 
-    private static string ShippedContent()
+    [DisplayFact]
+    public void The_terminal_shows_only_the_games_own_lines_and_the_native_libraries_go_to_the_log_file()
     {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "scenes", "Boot.json")))
-                return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("The shipped content folder was not found.");
+        var (code, log) = RunProgram("--frames", "10", "--window", "640x360");
+
+        Assert.True(code == 0, $"exit code {code}\n{log}");
+        var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+        Assert.All(lines, line => Assert.Matches(@"^\[(info|warn|error)\] ", line));
+        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(_folder, "state", "Paperdoor", "paperdoor.log")));
     }
 
-    private (int Code, string Log) RunProgram(params string[] args)
+    [Fact]
+    public void Without_a_display_the_program_says_so_in_one_line_and_ends_with_code_1()
     {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _folder };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(ProgramPath());
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        // Keep the player's own preferences and cache out of it.
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder, "cache");
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not finish its frames.");
-        }
-        var log = stdout.Result + stderr.Result;
-        _output.WriteLine(log);
-        return (process.ExitCode, log);
+        if (!OperatingSystem.IsLinux())
+            return;
+
+        var (code, log) = RunProgram(["--frames", "5"], withoutDisplay: true);
+
+        Assert.Equal(1, code);
+        Assert.Contains("no display", Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)));
     }
 
-    /// <summary>The program's own build output (beside the sources, so it finds the content folder).</summary>
-    private static string ProgramPath()
+    [Theory]
+    [InlineData("--frames", "abc")]
+    [InlineData("--frames", "99999999999")]
+    [InlineData("--screenshot", "/no-such-folder-at-the-root/shot.png")]
+    public void A_bad_option_value_ends_the_run_with_one_line_and_code_1_before_the_window_opens(string option, string value)
     {
-        var here = AppContext.BaseDirectory;
-        var configuration = new DirectoryInfo(here).Parent!.Name; // .../bin/<Configuration>/<tfm>/
-        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Paperdoor.Desktop", "bin", configuration, "net10.0", "Paperdoor.Desktop.dll");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException("Paperdoor.Desktop.dll was not found; build the solution first.");
+        var (code, log) = RunProgram(option, value);
+
+        Assert.Equal(1, code);
+        Assert.Single(log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries));
+        Assert.Contains(option, log);
+        Assert.False(Directory.Exists("/no-such-folder-at-the-root"));
     }
+
+    private static string ShippedContent() => ProgramRunner.ShippedContent();
+
+    private (int Code, string Log) RunProgram(params string[] args) => new ProgramRunner(_folder, _output).Run(args);
+
+    private (int Code, string Log) RunProgram(string[] args, bool withoutDisplay) => new ProgramRunner(_folder, _output).Run(args, withoutDisplay);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

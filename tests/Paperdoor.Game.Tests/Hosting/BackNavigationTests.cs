@@ -9,11 +9,11 @@ namespace Paperdoor.Game.Tests.Hosting;
 public sealed class BackNavigationTests
 {
     [Fact]
-    public void On_the_main_menu_back_does_nothing()
+    public void On_the_main_menu_back_asks_to_quit_and_changes_nothing_else()
     {
         var game = RealGame.Boot();
 
-        Assert.Equal(BackAction.None, BackNavigation.Press());
+        Assert.Equal(BackAction.AskQuit, BackNavigation.Press());
         game.Host.RunFor(1f);
 
         Assert.True(game.IsShown(UIBoxType.MenuForm));
@@ -79,7 +79,22 @@ public sealed class BackNavigationTests
 
         Assert.False(game.IsShown(UIBoxType.SettingForm));
         Assert.True(game.IsShown(UIBoxType.MenuForm));
-        Assert.Equal(BackAction.None, BackNavigation.Press());
+        Assert.Equal(BackAction.AskQuit, BackNavigation.Press());
+    }
+
+    [Fact]
+    public void The_level_select_goes_back_to_the_main_menu()
+    {
+        var game = RealGame.Boot();
+        GameShortcuts.OpenBox(UIBoxType.LevelForm);
+        game.Host.RunFor(1.5f);
+
+        Assert.Equal(BackAction.ReturnedToMenu, BackNavigation.Press());
+        game.Host.RunFor(1.5f);
+
+        Assert.False(game.IsShown(UIBoxType.LevelForm));
+        Assert.True(game.IsShown(UIBoxType.MenuForm));
+        Assert.Null(LevelManager.instance.CurrentLevelObject);
     }
 
     [Fact]

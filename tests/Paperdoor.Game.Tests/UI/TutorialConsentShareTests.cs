@@ -103,6 +103,23 @@ public sealed class TutorialConsentShareTests
     }
 
     [Fact]
+    public void A_picture_that_cannot_be_written_is_a_failed_share_without_a_request()
+    {
+        using var ui = new UiFixture();
+        // a folder stands where the picture would go
+        Directory.CreateDirectory(Path.Combine(ui.Services.Platform.TemporaryCachePath, "shared img.png"));
+        ui.Log.Clear();
+
+        ui.Ui.Share();
+        ui.Step();
+        ui.Step();
+
+        Assert.Empty(ui.Services.Share.Requests);
+        var line = Assert.Single(ui.Log);
+        Assert.StartsWith("warning: Share failed", line);
+    }
+
+    [Fact]
     public void A_second_share_replaces_the_file()
     {
         using var ui = new UiFixture();
