@@ -24,6 +24,12 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
     public float MaxTargetAngle2;
     public Vector3 StartPointPosition;
 
+    // the drag only begins once the finger has moved a little; measuring from the press keeps
+    // the dial under the finger instead of lagging it by that first stretch
+    public bool TurnFromPress;
+    // when above 0 the dial clicks to the nearest multiple of this many degrees when let go
+    public float SnapDegrees;
+
     private float cacheAngle;
 
     public Switcher? ParentSwitcher;
@@ -37,7 +43,8 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
     {
         if (!IsRotatable)
             return;
-        StartPointPosition = new Vector3(eventData.ScreenPosition.X, eventData.ScreenPosition.Y, 0f);
+        var start = TurnFromPress ? eventData.PressPosition : eventData.ScreenPosition;
+        StartPointPosition = new Vector3(start.X, start.Y, 0f);
         cacheAngle = Transform.EulerAngles.Z;
     }
 
@@ -61,6 +68,11 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
         var a = Transform.EulerAngles.Z;
         if (a < 0f)
             a += 360f;
+        if (SnapDegrees > 0f)
+        {
+            a = MathF.Round(a / SnapDegrees) * SnapDegrees % 360f;
+            Transform.EulerAngles = new Vector3(0f, 0f, a);
+        }
         if (TurnSoundName != AnimationWatch.NoSound && MathF.Abs(a - cacheAngle) > TurnedDegrees)
             Services.Audio.PlaySound(TurnSoundName);
         cacheAngle = a;

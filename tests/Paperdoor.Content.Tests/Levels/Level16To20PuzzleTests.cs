@@ -79,6 +79,28 @@ public sealed class Level16To20PuzzleTests
     }
 
     [Fact]
+    public void Level18_the_rod_refuses_the_worm_until_the_hook_is_tied_on()
+    {
+        using var stage = new LevelStage(18);
+        Play(stage, """
+            [ { "tap": "TackleBox" }, { "wait": 0.3 }, { "tap": "TackleBox/Open/FishHook" }, { "wait": 0.6 },
+              { "tap": "FlowerBed/Worm" }, { "wait": 0.6 }, { "choose": "Worm" }, { "tap": "RodStand/Rod/HookGrip" }, { "wait": 1.0 } ]
+            """);
+
+        // a worm with nothing to hang on stays in the inventory, still chosen
+        Assert.True(stage.Holds("Worm"));
+        Assert.Equal("Worm", stage.Play.CurrentItemData?.Name);
+        Assert.Equal(0f, stage.Find("RodStand/Rod/WormTie/Bait").Transform.LocalScale.X);
+
+        Play(stage, """
+            [ { "choose": "FishHook" }, { "tap": "RodStand/Rod/HookGrip" }, { "wait": 1.0 },
+              { "choose": "Worm" }, { "tap": "RodStand/Rod/BaitGrip" }, { "wait": 1.0 } ]
+            """);
+        Assert.False(stage.Holds("Worm"));
+        Assert.True(stage.Find("RodStand/FishingRod").ActiveSelf);
+    }
+
+    [Fact]
     public void Level18_the_pond_ignores_a_rod_that_is_still_missing_its_worm()
     {
         using var stage = new LevelStage(18);
@@ -93,7 +115,7 @@ public sealed class Level16To20PuzzleTests
         Assert.True(stage.Find("Pond/Shadow").ActiveSelf);
 
         // on the rod it is tied on, but the rod is not ready without the worm
-        stage.Tap("RodStand/Rod");
+        stage.Tap("RodStand/Rod/HookGrip");
         stage.Wait(1f);
         Assert.False(stage.Holds("FishHook"));
         Assert.True(stage.Find("RodStand/Rod").ActiveSelf);
@@ -120,35 +142,74 @@ public sealed class Level16To20PuzzleTests
         Assert.Equal("LevelFail", stage.Outcome);
     }
 
+    [Fact]
+    public void Level19_the_stuck_left_cupboard_door_only_rattles()
+    {
+        using var stage = new LevelStage(19);
+
+        stage.Tap("LeftDoor");
+        stage.Wait(0.06f);
+        Assert.NotEqual(1f, stage.Find("LeftDoor").Transform.LocalScale.X);
+        stage.Wait(0.6f);
+
+        Assert.Contains("DoorLock", stage.Sounds);
+        Assert.Equal(1f, stage.Find("LeftDoor").Transform.LocalScale.X);
+        Assert.True(stage.Find("Cupboard/Shut").ActiveSelf);
+        Assert.Null(stage.Outcome);
+    }
+
     [Theory]
     [InlineData(-135f, false, true)]   // the right number before the mirror has fogged: the lock stays shut
     [InlineData(-90f, true, true)]     // the fog shows 3, the tap is on 2
     [InlineData(-135f, true, false)]   // the fog shows 3, the tap is on 3: the cabinet opens
+    [InlineData(-118f, true, false)]   // let go nearer 3 than 2: the tap clicks onto 3
+    [InlineData(-110f, true, true)]    // nearer 2: it clicks back onto 2
     public void Level20_the_cabinet_opens_for_the_cold_tap_on_3_once_the_mirror_has_fogged(float coldDegrees, bool hotFirst, bool staysShut)
     {
         using var stage = new LevelStage(20);
         if (hotFirst)
-            Play(stage, """[ { "turn": "HotTap/Knob", "degrees": 176 }, { "wait": 2.0 } ]""");
+            Play(stage, """[ { "turn": "HotTap/HotGrip/Knob", "degrees": 176 }, { "wait": 2.0 } ]""");
         Assert.Equal(hotFirst, stage.Find("SteamCloud").ActiveSelf);
 
-        Play(stage, $$"""[ { "turn": "ColdTap/Knob", "degrees": {{coldDegrees}} }, { "wait": 0.8 } ]""");
+        Play(stage, $$"""[ { "turn": "ColdTap/ColdGrip/Knob", "degrees": {{coldDegrees}} }, { "wait": 0.8 } ]""");
 
         Assert.Equal(staysShut, stage.Find("Cabinet/Shut").ActiveSelf);
         Assert.Equal(!staysShut, stage.Find("Cabinet/Open/Paper").ActiveInHierarchy);
     }
 
     [Fact]
-    public void Level20_a_small_turn_of_the_hot_tap_only_steams_and_the_locked_cabinet_rattles()
+    public void Level20_a_partial_turn_of_the_hot_tap_makes_no_steam_and_the_locked_cabinet_rattles()
     {
         using var stage = new LevelStage(20);
 
-        Play(stage, """[ { "turn": "HotTap/Knob", "degrees": 90 }, { "wait": 2.0 } ]""");
-        Assert.True(stage.Find("SteamCloud").ActiveSelf);
+        Play(stage, """[ { "turn": "HotTap/HotGrip/Knob", "degrees": 120 }, { "wait": 2.0 } ]""");
+        Assert.False(stage.Find("SteamCloud").ActiveSelf);
         Assert.False(stage.Find("Misting").GetComponent<Switcher>()!.IsOpen);
 
         stage.Tap("Cabinet/Shut");
         stage.Wait(0.6f);
         Assert.Contains("DoorLock", stage.Sounds);
         Assert.True(stage.Find("Cabinet/Shut").ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("HotTap/HotGrip/Knob")]
+    [InlineData("ColdTap/ColdGrip/Knob")]
+    public void Level20_a_tap_on_a_tap_knob_jiggles_it_and_leaves_it_where_it_points(string knob)
+    {
+        using var stage = new LevelStage(20);
+        Play(stage, $$"""[ { "turn": "{{knob}}", "degrees": -45 } ]""");
+        var before = stage.Find(knob).Transform.EulerAngles.Z;
+
+        var ticks = stage.Sounds.Count(s => s == "Tick");
+
+        stage.Tap(knob);
+        stage.Wait(0.1f);
+        Assert.NotEqual(before, stage.Find(knob).Transform.EulerAngles.Z);
+        stage.Wait(0.5f);
+
+        Assert.Equal(ticks + 1, stage.Sounds.Count(s => s == "Tick"));
+        Assert.True(MathF.Abs(stage.Find(knob).Transform.EulerAngles.Z - before) < 0.01f);
+        Assert.False(stage.Find("SteamCloud").ActiveSelf);
     }
 }

@@ -203,6 +203,34 @@ public sealed class RotateSwitcherTests : IDisposable
         Assert.Equal(30f, Angle(dial));
     }
 
+    [Theory]
+    [InlineData(false, 50f)]   // the stretch before the drag began is lost
+    [InlineData(true, 60f)]    // measured from the press, the dial keeps up with the finger
+    public void A_dial_turning_from_the_press_counts_the_stretch_before_the_drag_began(bool fromPress, float expected)
+    {
+        var dial = Dial(0f, 0f, 0f, d => d.TurnFromPress = fromPress);
+
+        // the first step (10 degrees along the rim) already passes the drag threshold
+        _kit.Pointer.Drag([OnCircle(0f), OnCircle(10f), OnCircle(35f), OnCircle(60f)], framesPerSegment: 1);
+
+        Assert.True(MathF.Abs(Angle(dial) - expected) < 0.01f, $"rests at {Angle(dial)}, expected {expected}");
+    }
+
+    [Theory]
+    [InlineData(0f, 115f, 115f, false)]    // no snap: rests where the finger left it, short of the window
+    [InlineData(45f, 115f, 135f, true)]    // clicks on to the nearest stop, inside the window
+    [InlineData(45f, 100f, 90f, false)]    // clicks back to the stop before
+    [InlineData(45f, -20f, 0f, false)]     // 340 clicks round to 0, not 360
+    public void A_snapping_dial_rests_on_the_nearest_stop_and_completes_there(float snap, float sweep, float rest, bool completes)
+    {
+        var dial = Dial(0f, 130f, 140f, d => d.SnapDegrees = snap);
+
+        Turn(0f, sweep);
+
+        Assert.True(MathF.Abs(Angle(dial) - rest) < 0.01f, $"rests at {Angle(dial)}, expected {rest}");
+        Assert.Equal(completes, !dial.IsRotatable);
+    }
+
     public static TheoryData<string, Vector2, Vector2, float> Sweeps => new()
     {
         // because, from, to, signed angle
