@@ -25,7 +25,7 @@ public sealed class DesktopHost
     {
         var bench = _options.Bench ? new BenchReport(Console.Out, _processStart) : null;
         var folders = GameFolders.ForCurrentUser();
-        using var log = new StandardLog(Console.Error, folders.LogFile);
+        using var log = new StandardLog(Console.Error, folders.LogFile, folders.PreviousLogFile);
         using var session = new HostStartup(_options, bench, folders, log).Start(out int exitCode);
         if (session is null)
             return exitCode;

@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Services.Platform;
 using Paperdoor.Desktop.Audio;
 using Paperdoor.Desktop.Platform;
 using Paperdoor.Desktop.Rendering;
@@ -57,6 +58,15 @@ public sealed class DesktopServices : IDisposable
 
     public static DesktopServices Create(StandardLog log, GameFolders folders, string contentRoot, PictureTarget picture, IAudioDevice audioDevice)
     {
+        try
+        {
+            // also a folder made by an older version, open to others
+            UserFolders.EnsurePrivateFolder(folders.Data);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warn($"The save folder {folders.Data} could not be made private: {e.Message}");
+        }
         var preferences = new FilePreferences(folders.PreferencesFile, log);
         var audio = new DesktopAudio(audioDevice, Path.Combine(contentRoot, "sounds"), log, preferences);
         var localization = new CsvLocalization(contentRoot, log);

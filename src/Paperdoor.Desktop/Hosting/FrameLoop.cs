@@ -146,6 +146,12 @@ internal sealed class FrameLoop
                 // a scene or template loaded during the frame is broken: nothing sound can follow
                 return ContentFailure.Refuse(_log, e);
             }
+            catch (Engine.Services.Localization.LocalizationFormatException e)
+            {
+                // the texts' table read again during a frame (the archive's start) is missing or broken
+                _log.Error($"Broken content, the game cannot go on: {e.Message}");
+                return ContentFailure.ExitCode;
+            }
             _services.Ads.Update(_world.Time.DeltaTime);
             _services.Audio.Update();
 

@@ -129,7 +129,8 @@ internal sealed class HostStartup
             services.Preferences.Commit();
             _log.Info("Progress and settings were reset.");
         }
-        StartLocalization.Load(services, _log, _options.Language);
+        if (!StartLocalization.Load(services, _log, _options.Language))
+            return ContentFailure.ExitCode;
         _bench?.Phase("services");
 
         var world = session.World = new World(services.Engine, content, _options.Frames is null ? new RealTimeClock() : new FixedStepClock());

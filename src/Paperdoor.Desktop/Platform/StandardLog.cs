@@ -1,4 +1,5 @@
 using Paperdoor.Engine.Services;
+using Paperdoor.Engine.Services.Platform;
 
 namespace Paperdoor.Desktop.Platform;
 
@@ -9,16 +10,20 @@ public sealed class StandardLog : ILog, IDisposable
     private readonly object _gate = new();
     private StreamWriter? _file;
 
-    public StandardLog(TextWriter error, string? filePath)
+    /// <param name="previousPath">Where the last run's log is moved before this run's starts, or null to drop it.</param>
+    public StandardLog(TextWriter error, string? filePath, string? previousPath = null)
     {
         _error = error;
         if (filePath is null)
             return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(filePath)!);
-            // A fresh file each run, so it holds the last session only and never grows without end.
-            _file = new StreamWriter(new FileStream(filePath, FileMode.Create, FileAccess.Write, FileShare.Read)) { AutoFlush = true };
+            UserFolders.EnsurePrivateFolder(Path.GetDirectoryName(Path.GetFullPath(filePath))!);
+            // A fresh file each run and the one run before beside it: two sessions to look at, never growing without end.
+            if (previousPath is not null && File.Exists(filePath))
+                File.Move(filePath, previousPath, overwrite: true);
+            var stream = new FileStream(filePath, UserFolders.PrivateFile(FileMode.Create, FileAccess.Write, FileShare.Read));
+            _file = new StreamWriter(stream) { AutoFlush = true };
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {

@@ -3,7 +3,7 @@ using Paperdoor.Engine.Services;
 
 namespace Paperdoor.Desktop.Platform;
 
-/// <summary>Hands allowed links to the OS's opener as a single argument, never through a shell.</summary>
+/// <summary>Hands allowed links, in their normalized form, to the OS's opener as a single argument, never through a shell.</summary>
 public sealed class SystemUrlOpener : IUrlOpener
 {
     private readonly ILog _log;
@@ -17,14 +17,16 @@ public sealed class SystemUrlOpener : IUrlOpener
 
     public bool Open(string url)
     {
-        if (!UrlPolicy.IsAllowed(url))
+        if (!UrlPolicy.TryNormalize(url, out var normalized, out var problem))
         {
-            _log.Warn($"Refused to open a link that is not http, https or market: '{url}'.");
+            // cut and escaped: the refused text itself may be long or hold control characters
+            var shown = url.Length > 120 ? url[..120] + "..." : url;
+            _log.Warn($"Refused to open a link ({problem}): '{System.Text.RegularExpressions.Regex.Escape(shown)}'.");
             return false;
         }
         try
         {
-            return _start(StartInfoFor(url));
+            return _start(StartInfoFor(normalized));
         }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {

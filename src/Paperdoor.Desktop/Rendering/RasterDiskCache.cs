@@ -1,5 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
+using System.Runtime.InteropServices;
 using System.Security.Cryptography;
 using Paperdoor.Engine.Services;
 
@@ -8,14 +9,15 @@ namespace Paperdoor.Desktop.Rendering;
 /// <summary>
 /// Rasterized sprites kept on disk between runs, so a second start loads pixels instead of drawing SVG.
 /// An entry is keyed by the SVG file's content hash and the pixel size (and <see cref="FormatVersion"/>), holds
-/// raw RGBA behind a small header, is written to a temporary file and renamed into place, and is ignored (then
-/// written anew) when it does not read back whole. The folder is kept under a size bound, oldest entries first.
+/// raw RGBA behind a small header with a checksum of the pixels, is written to a temporary file and renamed into
+/// place, and is ignored (then written anew) when it does not read back whole: truncated, failing its checksum,
+/// or not a regular file at all (a pipe or a device there would block the read for good). The folder is kept under a size bound, oldest entries first.
 /// Safe to call from several threads.
 /// </summary>
 public sealed class RasterDiskCache
 {
     /// <summary>Raise when the rasterizer's output changes for the same file and size.</summary>
-    public const int FormatVersion = 1;
+    public const int FormatVersion = 2;
     public const long DefaultMaxBytes = 200L * 1024 * 1024;
     internal const int HeaderSize = 32;
     private const uint Magic = 0x53524450; // "PDRS"
@@ -56,8 +58,15 @@ public sealed class RasterDiskCache
         var path = Path.Combine(_folder, key + Extension);
         try
         {
-            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             long pixelBytes = (long)width * height * 4;
+            // Looked at before opening: opening a named pipe waits for a writer that never comes. Pipes and
+            // devices report no length, so only a regular file of the entry's exact size is opened.
+            var entry = new FileInfo(path);
+            if (!entry.Exists)
+                return null;
+            if (entry.Attributes.HasFlag(FileAttributes.ReparsePoint) || entry.Length != HeaderSize + pixelBytes)
+                return Damaged(path);
+            using var file = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read, 1, FileOptions.SequentialScan);
             if (file.Length != HeaderSize + pixelBytes)
                 return Damaged(path);
             Span<byte> header = stackalloc byte[HeaderSize];
@@ -73,6 +82,11 @@ public sealed class RasterDiskCache
             {
                 image.Dispose();
                 throw;
+            }
+            if (BinaryPrimitives.ReadUInt64LittleEndian(header[24..]) != Checksum(image.Rgba))
+            {
+                image.Dispose();
+                return Damaged(path);
             }
             Interlocked.Increment(ref _hits);
             return image;
@@ -111,7 +125,7 @@ public sealed class RasterDiskCache
             using (var file = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 1))
             {
                 Span<byte> header = stackalloc byte[HeaderSize];
-                WriteHeader(header, image.Width, image.Height, KeyBytes(key));
+                WriteHeader(header, image.Width, image.Height, KeyBytes(key), Checksum(image.Rgba));
                 file.Write(header);
                 file.Write(image.Rgba);
             }
@@ -155,13 +169,15 @@ public sealed class RasterDiskCache
 
     private static byte[] KeyBytes(string key) => Convert.FromHexString(key);
 
-    internal static void WriteHeader(Span<byte> header, int width, int height, ReadOnlySpan<byte> key)
+    /// <summary>Magic, format, width, height, the first half of the key, then the pixels' checksum.</summary>
+    internal static void WriteHeader(Span<byte> header, int width, int height, ReadOnlySpan<byte> key, ulong checksum)
     {
         BinaryPrimitives.WriteUInt32LittleEndian(header, Magic);
         BinaryPrimitives.WriteInt32LittleEndian(header[4..], FormatVersion);
         BinaryPrimitives.WriteInt32LittleEndian(header[8..], width);
         BinaryPrimitives.WriteInt32LittleEndian(header[12..], height);
-        key.CopyTo(header[16..]);
+        key[..8].CopyTo(header[16..]);
+        BinaryPrimitives.WriteUInt64LittleEndian(header[24..], checksum);
     }
 
     private static bool HeaderMatches(ReadOnlySpan<byte> header, int width, int height, ReadOnlySpan<byte> key) =>
@@ -169,7 +185,23 @@ public sealed class RasterDiskCache
         && BinaryPrimitives.ReadInt32LittleEndian(header[4..]) == FormatVersion
         && BinaryPrimitives.ReadInt32LittleEndian(header[8..]) == width
         && BinaryPrimitives.ReadInt32LittleEndian(header[12..]) == height
-        && header[16..32].SequenceEqual(key);
+        && header[16..24].SequenceEqual(key[..8]);
+
+    /// <summary>A fast 64-bit checksum of the pixels: a flipped bit or a stale block anywhere changes it.</summary>
+    internal static ulong Checksum(ReadOnlySpan<byte> data)
+    {
+        const ulong prime = 0x100000001B3;
+        ulong hash = 0xCBF29CE484222325;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var word in words)
+        {
+            hash = (hash ^ word) * prime;
+            hash ^= hash >> 29;
+        }
+        foreach (var b in data[(words.Length * 8)..])
+            hash = (hash ^ b) * prime;
+        return hash;
+    }
 
     private RasterImage? Damaged(string path)
     {

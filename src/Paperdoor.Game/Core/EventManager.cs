@@ -50,6 +50,29 @@ public static class EventManager
 
     public static void FireInterstitialAdsPlayEndEvent(bool adsPlaySuccess) => InterstitialAdsPlayEnd?.Invoke(adsPlaySuccess);
 
+    /// <summary>Every handler the bus holds, with its event's name: for the checks that no one left a handler behind.</summary>
+    public static IEnumerable<(string Event, Delegate Handler)> Handlers()
+    {
+        (string, Delegate?)[] lists =
+        [
+            (nameof(ItemPickSuccess), ItemPickSuccess), (nameof(ItemChoose), ItemChoose), (nameof(ItemChooseCancel), ItemChooseCancel),
+            (nameof(ItemUseSuccess), ItemUseSuccess), (nameof(LevelPass), LevelPass), (nameof(LevelFail), LevelFail),
+            (nameof(LevelLoad), LevelLoad), (nameof(AnimationStart), AnimationStart), (nameof(AnimationEnd), AnimationEnd),
+            (nameof(RewardAdsPlayEnd), RewardAdsPlayEnd), (nameof(RewardAdsLoad), RewardAdsLoad),
+            (nameof(InterstitialAdsPlayEnd), InterstitialAdsPlayEnd), (nameof(OnHintChange), OnHintChange), (nameof(OnRemoveAds), OnRemoveAds),
+        ];
+        foreach (var (name, list) in lists)
+        {
+            if (list is null)
+                continue;
+            foreach (var handler in list.GetInvocationList())
+                yield return (name, handler);
+        }
+    }
+
+    /// <summary>How many handlers the bus holds over all its events.</summary>
+    public static int HandlerCount => Handlers().Count();
+
     /// <summary>Empties every list. The game never clears the bus; a new host (or a test) starts clean with it.</summary>
     internal static void Clear()
     {

@@ -44,6 +44,14 @@ public sealed class LevelManager : Component
 
     public void LoadLevel(int levelNumber)
     {
+        // a late press of a box that outlived its level (retry after a quit) asks for level 0
+        if (levelNumber < 1 || levelNumber > LevelPrefabs.Length)
+        {
+            Services.Log.Warn($"LevelManager: there is no level {levelNumber} to load (levels 1..{LevelPrefabs.Length}); nothing loaded");
+            return;
+        }
+        // only one level runs: a load that finds one running (a double press) removes it first
+        DestroyCurrentLevel();
         CurrentLevelNumber = levelNumber;
         EventManager.FireLevelLoadEvent();
         CurrentLevel = Instantiate(LevelPrefabs[levelNumber - 1], Object);

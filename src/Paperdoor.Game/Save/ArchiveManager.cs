@@ -27,6 +27,9 @@ public sealed class ArchiveManager : Component
     [Editable] private int _TutorialComplete;
     [Editable] private int _RateComplete;
 
+    // Until the start step has read the store, the fields hold defaults that must never overwrite it.
+    private bool _readFromStore;
+
     private IPreferences Store => Services.Preferences;
 
     public int MinUnLockLevel
@@ -107,6 +110,7 @@ public sealed class ArchiveManager : Component
         Services.Localization.Load("Localization");
         InitArchive();
         InitPolicy();
+        _readFromStore = true;
         AdsManager.Instance.Initialize();
     }
 
@@ -117,7 +121,7 @@ public sealed class ArchiveManager : Component
             // into the fields: reading a stored 0 is not a switching-off
             _IsFirstGame = Store.GetInt("IsFirstGame");
             _IsAdsOn = Store.GetInt("IsAdsOn");
-            _MinUnlockLevel = Store.GetInt("MinUnLockLevel");
+            _MinUnlockLevel = StoredLevel();
             _TutorialComplete = Store.GetInt("TutorialComplete");
             _RateComplete = Store.GetInt("RateComplete");
         }
@@ -130,14 +134,22 @@ public sealed class ArchiveManager : Component
             _RateComplete = 0;
             Store.Commit();
         }
+        MendHintCount();
         InitLanguage();
     }
 
     public void InitLanguage()
     {
-        if (Store.HasKey("Language"))
+        if (Store.HasKey("Language") && IsKnownLanguage(Store.GetString("Language")))
         {
             Language = Store.GetString("Language");
+        }
+        else if (Store.HasKey("Language"))
+        {
+            // the one older name we know stands for simplified Chinese; anything else takes the device's language
+            Language = Store.GetString("Language") == "Chinese" ? "ChineseSimplified" : LanguageOf(Services.Platform.Language);
+            Services.Log.Warn($"Archive: the stored language {Described("Language")} is not one of ours; mended to \"{Language}\"");
+            Store.Commit();
         }
         else
         {
@@ -151,6 +163,43 @@ public sealed class ArchiveManager : Component
     {
         if (GameManager.instance.PolicyEnable)
             Policy = Store.HasKey(policyKey) ? Store.GetInt(policyKey) : 0;
+    }
+
+    /// <summary>The stored highest unlocked level, brought within 1..last and mended in the store when it was not.</summary>
+    private int StoredLevel()
+    {
+        var stored = Store.GetInt("MinUnLockLevel");
+        if (Store.HasKey("MinUnLockLevel") && stored >= 1 && stored <= MaxLevel)
+            return stored;
+        var mended = stored > MaxLevel ? MaxLevel : 1;
+        Services.Log.Warn($"Archive: the stored MinUnLockLevel {Described("MinUnLockLevel")} is not a level 1..{MaxLevel}; mended to {mended}");
+        Store.SetInt("MinUnLockLevel", mended);
+        Store.Commit();
+        return mended;
+    }
+
+    /// <summary>A hint count below zero (or not a number) would leave no way to a hint.</summary>
+    private void MendHintCount()
+    {
+        if (!Store.HasKey("HintCount") || (Store.GetInt("HintCount") >= 0 && Store.GetString("HintCount").Length == 0))
+            return;
+        Services.Log.Warn($"Archive: the stored HintCount {Described("HintCount")} is not a count; mended to 0");
+        Store.SetInt("HintCount", 0);
+        Store.Commit();
+    }
+
+    private bool IsKnownLanguage(string language)
+    {
+        var known = Services.Localization.Languages;
+        return known.Count == 0 ? GameLanguageNames.All.Contains(language) : known.Contains(language);
+    }
+
+    private string Described(string key)
+    {
+        if (!Store.HasKey(key))
+            return "(missing)";
+        var text = Store.GetString(key);
+        return text.Length > 0 ? $"\"{text}\"" : Store.GetInt(key).ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void SetUnLockLevel()
@@ -176,7 +225,7 @@ public sealed class ArchiveManager : Component
 
     protected override void OnApplicationPause(bool pause)
     {
-        if (pause)
+        if (pause && _readFromStore)
             WriteArchive();
     }
 

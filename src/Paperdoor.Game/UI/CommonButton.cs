@@ -27,10 +27,19 @@ public sealed class CommonButton : Component, IPointerEnterHandler, IPointerPres
 
     public void OnPointerPress(PointerEvent e)
     {
-        if (!Clickable || e.Button != PointerButton.Primary)
+        if (!Clickable || e.Button != PointerButton.Primary || InLeavingBox())
             return;
         Services.Audio.PlaySound("Click");
         m_OnClick.Invoke();
+    }
+
+    // a second press while the box slides away would act twice (two levels loaded from one select)
+    private bool InLeavingBox()
+    {
+        for (var o = Object; o is not null; o = o.Parent)
+            if (o.GetComponent<UIBoxBase>() is { } box)
+                return box.Leaving;
+        return false;
     }
 
     /// <summary>Locks or unlocks; the image on the second child turns white or grey. Works on a template too.</summary>

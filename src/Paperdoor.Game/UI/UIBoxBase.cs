@@ -22,6 +22,12 @@ public class UIBoxBase : Component
     /// <summary>True from the end of a slide-in to the start of the next slide-out.</summary>
     [NotCopied] protected bool interactable;
 
+    // the running slide: a new one replaces it, so an old slide-out cannot hide a box shown again
+    [NotCopied] private Tween _slide;
+
+    /// <summary>True from the start of a slide-out to the next slide-in.</summary>
+    [NotCopied] private bool _leaving;
+
     // made once: a slide does not allocate its completion step
     [NotCopied] private Action? _showEnd;
     [NotCopied] private Action? _hideEnd;
@@ -29,19 +35,26 @@ public class UIBoxBase : Component
     /// <summary>Whether the box's buttons answer now.</summary>
     public bool Interactable => interactable;
 
+    /// <summary>Whether the box is sliding out (or has slid out): its buttons take no tap.</summary>
+    public bool Leaving => _leaving;
+
     public virtual void ShowBox()
     {
         rectTransform = GetComponent<RectTransform>();
         var moved = SlidTransform;
         moved.LocalPosition = StartPosition;
+        _slide.Kill();
+        _leaving = false;
         Object.SetActive(true);
-        moved.MoveLocal(EndPosition, TransitionTime).SetEase(Ease.InOutExpo).OnComplete(_showEnd ??= ShowEndCallBack);
+        _slide = moved.MoveLocal(EndPosition, TransitionTime).SetEase(Ease.InOutExpo).OnComplete(_showEnd ??= ShowEndCallBack);
     }
 
     public virtual void HideBox()
     {
         interactable = false;
-        SlidTransform.MoveLocal(ExitPosition, TransitionTime).SetEase(Ease.InOutExpo).OnComplete(_hideEnd ??= HideEndCallBack);
+        _leaving = true;
+        _slide.Kill();
+        _slide = SlidTransform.MoveLocal(ExitPosition, TransitionTime).SetEase(Ease.InOutExpo).OnComplete(_hideEnd ??= HideEndCallBack);
     }
 
     public virtual void ShowEndCallBack() => interactable = true;

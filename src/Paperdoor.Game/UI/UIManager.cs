@@ -38,8 +38,9 @@ public sealed class UIManager : Component
     [NotCopied] private Action<ShareResult, string?>? _shareResult;
     [NotCopied] private ILog? _shareLog;
 
-    /// <summary>Every box asked for, in order ("show:MenuForm", "hide:MainForm", "unlock:2"), for the flow's observers.</summary>
-    [NotCopied] public readonly List<string> Requests = new();
+    /// <summary>The boxes asked for, in order ("show:MenuForm", "hide:MainForm", "unlock:2"), for the flow's observers;
+    /// the most recent ones only.</summary>
+    [NotCopied] public readonly RecentRequests Requests = new();
 
     protected override void OnCreate() => instance = this;
 

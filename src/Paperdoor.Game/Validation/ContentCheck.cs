@@ -21,6 +21,8 @@ public static class ContentCheck
         var validator = new ContentValidator(library);
         foreach (var rule in GameContentRules.All)
             validator.Add(rule);
+        foreach (var check in GameContentRules.FileChecks)
+            validator.Add(check);
         var report = validator.Validate();
         var checkedItems = new List<string> { $"{library.Scenes.Names.Count} scenes", $"{library.Templates.Names.Count} templates" };
 
@@ -37,7 +39,7 @@ public static class ContentCheck
         checkedItems.Add($"{CheckSprites(library, report)} sprites");
         checkedItems.Add($"{library.Sounds.Names.Count} sounds");
 
-        var table = ReadTable(library, report);
+        var table = ReadTable(library);
         if (table is not null)
         {
             checkedItems.Add($"{table.Languages.Count} languages x {table.Count} keys");
@@ -69,21 +71,18 @@ public static class ContentCheck
         return library.Sprites.Names.Count;
     }
 
-    private static LocalizationTable? ReadTable(ContentLibrary library, ValidationReport report)
+    private static LocalizationTable? ReadTable(ContentLibrary library)
     {
+        // a missing or broken table is reported, with its line, by the table's own file check
         if (!library.Files.Exists(TablePath))
-        {
-            report.Add(new ValidationProblem(TablePath, null, "missing: the game has no texts"));
             return null;
-        }
         try
         {
             using var stream = new MemoryStream(library.Files.ReadAllBytes(TablePath));
             return LocalizationTable.Read(stream, TablePath);
         }
-        catch (LocalizationFormatException e)
+        catch (LocalizationFormatException)
         {
-            report.Add(new ValidationProblem(TablePath, null, e.Message));
             return null;
         }
     }

@@ -12,6 +12,17 @@ public static class GameContentRules
         .. ContraptionContentRules.All,
     ];
 
+    /// <summary>Checks of the files that are not scenes or templates, and of the files' text itself.</summary>
+    public static IReadOnlyList<IContentFileCheck> FileChecks { get; } =
+    [
+        new LocalizationTableCheck(),
+        new SettingsFileCheck(),
+        new FontFileCheck(),
+        new SoundFileCheck(),
+        new SvgFileCheck(),
+        new DuplicateJsonKeysCheck(),
+    ];
+
     /// <summary>Validates a content folder and prints the problems and what was checked; 0 when clean.</summary>
     public static int Validate(string contentRoot, TextWriter output) => ContentCheck.Run(contentRoot, output);
 }

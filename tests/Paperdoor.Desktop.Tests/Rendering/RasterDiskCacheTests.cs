@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Services.Headless;
 
@@ -76,6 +77,9 @@ public sealed class RasterDiskCacheTests : IDisposable
         { "other size in header", path => { var bytes = File.ReadAllBytes(path); bytes[8] = 3; bytes[12] = 8; File.WriteAllBytes(path, bytes); } },
         { "empty", path => File.WriteAllBytes(path, []) },
         { "too long", path => File.AppendAllText(path, "trailing") },
+        { "a pixel flipped", path => { var bytes = File.ReadAllBytes(path); bytes[^7] ^= 0x10; File.WriteAllBytes(path, bytes); } },
+        { "pixels of another image", path => { var bytes = File.ReadAllBytes(path); Array.Reverse(bytes, RasterDiskCache.HeaderSize, bytes.Length - RasterDiskCache.HeaderSize); File.WriteAllBytes(path, bytes); } },
+        { "checksum overwritten", path => { var bytes = File.ReadAllBytes(path); bytes[30] ^= 0x01; File.WriteAllBytes(path, bytes); } },
     };
 
     [Theory]
@@ -92,6 +96,52 @@ public sealed class RasterDiskCacheTests : IDisposable
         cache.Store(svg, image);
 
         Assert.Equal(image.Rgba.ToArray(), NewCache().TryLoad(svg, 6, 4)!.Rgba.ToArray());
+    }
+
+    [DllImport("libc", SetLastError = true)]
+    private static extern int mkfifo(string path, uint mode);
+
+    public static TheoryData<string> NotRegularFiles() => new() { "a named pipe", "a link to a named pipe", "a link to a good entry" };
+
+    [Theory]
+    [MemberData(nameof(NotRegularFiles))]
+    public void An_entry_that_is_not_a_regular_file_is_never_opened_and_is_rewritten(string kind)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        var svg = Svg("pipe");
+        var image = Image(6, 4, 5);
+        NewCache().Store(svg, image);
+        var entry = Assert.Single(Entries());
+        var elsewhere = Path.Combine(_root, "elsewhere");
+        if (kind == "a named pipe")
+        {
+            File.Delete(entry);
+            Assert.Equal(0, mkfifo(entry, Convert.ToUInt32("600", 8)));
+        }
+        else
+        {
+            if (kind == "a link to a named pipe")
+                Assert.Equal(0, mkfifo(elsewhere, Convert.ToUInt32("600", 8)));
+            else
+                File.Copy(entry, elsewhere);
+            File.Delete(entry);
+            File.CreateSymbolicLink(entry, elsewhere);
+        }
+
+        var cache = NewCache();
+        RasterImage? read = image;
+        var load = new Thread(() => read = cache.TryLoad(svg, 6, 4)) { IsBackground = true };
+        load.Start();
+        var finished = load.Join(TimeSpan.FromSeconds(20));
+        if (!finished && kind != "a link to a good entry")
+            File.WriteAllBytes(kind == "a named pipe" ? entry : elsewhere, []); // lets the stuck read go
+        Assert.True(finished, "the read of the cache entry blocked");
+        Assert.Null(read);
+        cache.Store(svg, image);
+
+        Assert.Equal(image.Rgba.ToArray(), NewCache().TryLoad(svg, 6, 4)!.Rgba.ToArray());
+        Assert.Equal(FileAttributes.Normal, File.GetAttributes(Assert.Single(Entries())) & ~FileAttributes.ReadOnly);
     }
 
     [Fact]

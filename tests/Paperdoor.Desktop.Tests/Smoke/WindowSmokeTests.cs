@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using SkiaSharp;
 using Xunit.Abstractions;
 
@@ -106,7 +105,7 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.True(code == 0, $"exit code {code}\n{log}");
         var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
         Assert.All(lines, line => Assert.Matches(@"^\[(info|warn|error)\] ", line));
-        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(_folder, "data", "Paperdoor", "paperdoor.log")));
+        Assert.Contains("raylib: ", File.ReadAllText(Path.Combine(_folder, "state", "Paperdoor", "paperdoor.log")));
     }
 
     [Fact]
@@ -135,57 +134,11 @@ public sealed class WindowSmokeTests : IDisposable
         Assert.False(Directory.Exists("/no-such-folder-at-the-root"));
     }
 
-    private static string ShippedContent()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "content", "scenes", "Boot.json")))
-                return Path.Combine(dir.FullName, "content");
-        throw new DirectoryNotFoundException("The shipped content folder was not found.");
-    }
+    private static string ShippedContent() => ProgramRunner.ShippedContent();
 
-    private (int Code, string Log) RunProgram(params string[] args) => RunProgram(args, withoutDisplay: false);
+    private (int Code, string Log) RunProgram(params string[] args) => new ProgramRunner(_folder, _output).Run(args);
 
-    private (int Code, string Log) RunProgram(string[] args, bool withoutDisplay)
-    {
-        var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _folder };
-        info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(ProgramPath());
-        foreach (var a in args)
-            info.ArgumentList.Add(a);
-        // Keep the player's own preferences and cache out of it.
-        info.Environment["XDG_DATA_HOME"] = Path.Combine(_folder, "data");
-        info.Environment["XDG_CACHE_HOME"] = Path.Combine(_folder, "cache");
-        if (withoutDisplay)
-        {
-            info.Environment.Remove("DISPLAY");
-            info.Environment.Remove("WAYLAND_DISPLAY");
-        }
-        using var process = Process.Start(info)!;
-        var stderr = process.StandardError.ReadToEndAsync();
-        var stdout = process.StandardOutput.ReadToEndAsync();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            throw new TimeoutException("The program did not finish its frames.");
-        }
-        var log = stdout.Result + stderr.Result;
-        _output.WriteLine(log);
-        return (process.ExitCode, log);
-    }
-
-    /// <summary>The program's own build output (beside the sources, so it finds the content folder).</summary>
-    private static string ProgramPath()
-    {
-        var here = AppContext.BaseDirectory;
-        var configuration = new DirectoryInfo(here).Parent!.Name; // .../bin/<Configuration>/<tfm>/
-        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Paperdoor.Desktop", "bin", configuration, "net10.0", "Paperdoor.Desktop.dll");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException("Paperdoor.Desktop.dll was not found; build the solution first.");
-    }
+    private (int Code, string Log) RunProgram(string[] args, bool withoutDisplay) => new ProgramRunner(_folder, _output).Run(args, withoutDisplay);
 
     public void Dispose() => Directory.Delete(_folder, recursive: true);
 }

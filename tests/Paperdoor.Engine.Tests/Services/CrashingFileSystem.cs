@@ -18,9 +18,14 @@ internal sealed class CrashingFileSystem : IPreferencesFileSystem
 
     public List<string> Journal { get; } = new();
 
+    /// <summary>Throw this when a file is read, as a file without read permission does (tests run as root too).</summary>
+    public Exception? ReadRefusal { get; set; }
+
     public bool Exists(string path) => _disk.Exists(path);
 
-    public byte[] ReadAllBytes(string path) => _disk.ReadAllBytes(path);
+    public bool DirectoryExists(string path) => _disk.DirectoryExists(path);
+
+    public byte[] ReadAllBytes(string path) => ReadRefusal is { } refusal ? throw refusal : _disk.ReadAllBytes(path);
 
     public void CreateDirectory(string path) => _disk.CreateDirectory(path);
 

@@ -123,7 +123,7 @@ public class CsvLocalizationTests : IDisposable
 
     public static TheoryData<string, long, string> BrokenTables() => new()
     {
-        { "", 0, "header is missing" },
+        { "", 1, "header is missing" },
         { "English,Japanese\nA,B\n", 1, "must start with \"key\"" },
         { "key\nA\n", 1, "names no language" },
         { "key,Japanese,Korean\nA,B,C\n", 1, "no \"English\" column" },
@@ -135,6 +135,9 @@ public class CsvLocalizationTests : IDisposable
         { "key,English,Korean\n\"A\nB\",a,b\nC,c\n", 4, "2 cells where the header has 3" }, // lines count inside quotes
         { "key,English,Korean\n,a,b\n", 2, "the key is empty" },
         { "key,English,Korean\nA,\"a\"x,b\n", 2, "malformed CSV" },
+        { "key,English,Korean\nA,a,b\nB,\"b,c\nC,c,d\n", 3, "never closed" },
+        { "key,English,Korean\nA,a,\"b", 2, "never closed" },
+        { "\n\n  \n", 1, "must start with \"key\"" },
     };
 
     [Theory]
@@ -148,7 +151,7 @@ public class CsvLocalizationTests : IDisposable
 
         Assert.Equal(path, error.Source);
         Assert.Equal(line, error.Line);
-        Assert.Contains(problem, error.Message);
+        Assert.True(error.Message.Contains(problem), error.Message);
         Assert.StartsWith(line > 0 ? $"{path}, line {line}: " : $"{path}: ", error.Message);
     }
 

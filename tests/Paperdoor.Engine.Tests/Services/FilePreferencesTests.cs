@@ -91,28 +91,11 @@ public class FilePreferencesTests : IDisposable
         Assert.False(Open().HasKey("a"));
     }
 
-    public static TheoryData<string, byte[]> DamagedFiles()
-    {
-        var good = Encoding.UTF8.GetString(PreferencesFileFormat.Write([new("HintCount", PreferenceValue.Of(3))]));
-        return new()
-        {
-            { "empty", [] },
-            { "cut off", Encoding.UTF8.GetBytes(good[..(good.Length - 3)]) },
-            { "binary noise", [0xFF, 0xFE, 0x00, 0x7B, 0x13] },
-            { "another format", "{\"format\":\"other\",\"version\":1,\"values\":[]}"u8.ToArray() },
-            { "no type tag", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\"}]}"u8.ToArray() },
-            { "both tags", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":1,\"string\":\"x\"}]}"u8.ToArray() },
-            { "int beyond int32", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":2147483648}]}"u8.ToArray() },
-            { "fraction as int", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":1.5}]}"u8.ToArray() },
-            { "duplicate key", "{\"format\":\"paperdoor-preferences\",\"version\":1,\"values\":[{\"key\":\"a\",\"int\":1},{\"key\":\"a\",\"int\":2}]}"u8.ToArray() },
-            { "future version", "{\"format\":\"paperdoor-preferences\",\"version\":2,\"values\":[]}"u8.ToArray() },
-        };
-    }
-
     [Theory]
-    [MemberData(nameof(DamagedFiles))]
-    public void A_damaged_file_without_backup_is_set_aside_with_one_log_line_and_the_store_starts_empty(string kind, byte[] content)
+    [MemberData(nameof(DamagedStoreCorpus.Kinds), MemberType = typeof(DamagedStoreCorpus))]
+    public void A_damaged_file_without_backup_is_set_aside_with_one_log_line_and_the_store_starts_empty(string kind)
     {
+        var content = DamagedStoreCorpus.Content(kind);
         File.WriteAllBytes(PrefsPath, content);
 
         var prefs = Open();
@@ -125,7 +108,25 @@ public class FilePreferencesTests : IDisposable
         Assert.Contains("prefs.json.damaged-20250314T120000Z", line);
         Assert.Equal(["prefs.json.damaged-20250314T120000Z"], _folder.Names());
         Assert.Equal(content, File.ReadAllBytes(_folder.File("prefs.json.damaged-20250314T120000Z")));
-        _ = kind;
+    }
+
+    [Theory]
+    [MemberData(nameof(DamagedStoreCorpus.Kinds), MemberType = typeof(DamagedStoreCorpus))]
+    public void A_damaged_file_gives_way_to_a_good_backup_and_the_next_commit_mends_it(string kind)
+    {
+        var good = Open();
+        good.SetInt("MinUnLockLevel", 6);
+        good.Commit();
+        File.Move(PrefsPath, PrefsPath + ".bak");
+        File.WriteAllBytes(PrefsPath, DamagedStoreCorpus.Content(kind));
+
+        var prefs = Open();
+
+        Assert.Equal(PreferencesSource.Backup, prefs.LoadedFrom);
+        Assert.Equal(6, prefs.GetInt("MinUnLockLevel"));
+        Assert.Contains("using the backup", Assert.Single(_log.Lines));
+        prefs.Commit();
+        Assert.Equal(6, Open().GetInt("MinUnLockLevel"));
     }
 
     [Fact]
@@ -151,6 +152,67 @@ public class FilePreferencesTests : IDisposable
         reopened.Commit();
         Assert.Equal(6, Open().GetInt("MinUnLockLevel"));
         Assert.Equal(PreferencesSource.Backup, Reopen(deleteMain: true).LoadedFrom);
+    }
+
+    public static TheoryData<string, Exception> ReadRefusals() => new()
+    {
+        { "no read permission", new UnauthorizedAccessException("Access to the path is denied.") },
+        { "an I/O error", new IOException("Input/output error") },
+    };
+
+    [Theory]
+    [MemberData(nameof(ReadRefusals))]
+    public void A_store_that_may_not_be_read_is_not_damaged_it_is_left_alone_and_never_written_over(string kind, Exception refusal)
+    {
+        var first = Open();
+        first.SetInt("MinUnLockLevel", 12);
+        first.Commit();
+        first.Commit();
+        var mainBefore = File.ReadAllBytes(PrefsPath);
+        var backupBefore = File.ReadAllBytes(PrefsPath + ".bak");
+
+        var prefs = Open(new CrashingFileSystem { ReadRefusal = refusal });
+        prefs.SetInt("MinUnLockLevel", 1);
+        prefs.Commit();
+
+        Assert.False(prefs.Saves, kind);
+        Assert.Equal(PreferencesSource.Empty, prefs.LoadedFrom);
+        var line = Assert.Single(_log.Lines);
+        Assert.StartsWith("error: ", line);
+        Assert.Contains("cannot be read", line);
+        Assert.Contains(refusal.Message, line);
+        Assert.Contains("nothing will be saved", line);
+        Assert.Equal(["prefs.json", "prefs.json.bak"], _folder.Names());
+        Assert.Equal(mainBefore, File.ReadAllBytes(PrefsPath));
+        Assert.Equal(backupBefore, File.ReadAllBytes(PrefsPath + ".bak"));
+        // readable again: the progress is all there
+        Assert.Equal(12, Open().GetInt("MinUnLockLevel"));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_folder_where_the_file_should_be_is_set_aside_and_saving_works_again(bool withBackup)
+    {
+        if (withBackup)
+        {
+            var good = Open();
+            good.SetInt("HintCount", 5);
+            good.Commit();
+            File.Move(PrefsPath, PrefsPath + ".bak");
+        }
+        Directory.CreateDirectory(PrefsPath);
+        File.WriteAllText(Path.Combine(PrefsPath, "inside.txt"), "kept");
+
+        var prefs = Open();
+
+        Assert.Equal(withBackup ? PreferencesSource.Backup : PreferencesSource.Empty, prefs.LoadedFrom);
+        Assert.Equal(withBackup ? 5 : 0, prefs.GetInt("HintCount"));
+        Assert.Contains("a folder stands where the file should be", Assert.Single(_log.Lines));
+        Assert.Equal("kept", File.ReadAllText(_folder.File("prefs.json.damaged-20250314T120000Z/inside.txt")));
+        prefs.SetInt("HintCount", 6);
+        prefs.Commit();
+        Assert.Equal(6, Open().GetInt("HintCount"));
     }
 
     [Fact]
@@ -268,6 +330,25 @@ public class FilePreferencesTests : IDisposable
         prefs.Commit();
 
         Assert.Equal("English", new FilePreferences(nested, _log).GetString("Language"));
+    }
+
+    [Fact]
+    public void The_save_folder_and_its_files_are_private_to_the_user()
+    {
+        if (OperatingSystem.IsWindows())
+            return; // the profile's folders are private there
+        var folder = Path.Combine(_folder.Path, "share", "Paperdoor");
+        Directory.CreateDirectory(folder, (UnixFileMode)Convert.ToInt32("755", 8));
+        var path = Path.Combine(folder, "prefs.json");
+        var prefs = new FilePreferences(path, _log);
+        prefs.SetInt("MinUnLockLevel", 2);
+        prefs.Commit();
+        prefs.SetInt("MinUnLockLevel", 3);
+        prefs.Commit();
+
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute, File.GetUnixFileMode(folder));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path));
+        Assert.Equal(UnixFileMode.UserRead | UnixFileMode.UserWrite, File.GetUnixFileMode(path + ".bak"));
     }
 
     private FilePreferences Reopen(bool deleteMain)

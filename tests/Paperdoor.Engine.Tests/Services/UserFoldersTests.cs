@@ -38,17 +38,47 @@ public class UserFoldersTests : IDisposable
     }
 
     [Fact]
-    public void The_cache_and_data_folders_are_per_user_and_named_after_the_game()
+    public void The_cache_data_and_state_folders_are_per_user_and_named_after_the_game()
     {
-        var cache = UserFolders.CacheFolder("Paperdoor");
-        var data = UserFolders.DataFolder("Paperdoor");
+        var folders = new[] { UserFolders.CacheFolder("Paperdoor"), UserFolders.DataFolder("Paperdoor"), UserFolders.StateFolder("Paperdoor") };
 
-        foreach (var folder in new[] { cache, data })
+        foreach (var folder in folders)
         {
             Assert.True(Path.IsPathRooted(folder));
-            Assert.Contains("Paperdoor", folder);
-            Assert.False(Path.GetFullPath(folder).StartsWith(Path.GetFullPath(Path.GetTempPath()), StringComparison.Ordinal), folder);
+            Assert.Contains("Paperdoor", folder.Split(Path.DirectorySeparatorChar));
         }
-        Assert.NotEqual(cache, data);
+        Assert.Distinct(folders);
+    }
+
+    public static TheoryData<string, string, string> XdgFolders() => new()
+    {
+        // variable, folder when it is unset (below the home folder), which folder
+        { "XDG_DATA_HOME", ".local/share/Paperdoor", "data" },
+        { "XDG_CACHE_HOME", ".cache/Paperdoor", "cache" },
+        { "XDG_STATE_HOME", ".local/state/Paperdoor", "state" },
+    };
+
+    private static string FolderOf(string which, Func<string, string?> environment, string home) => which switch
+    {
+        "data" => UserFolders.DataFolder("Paperdoor", environment, home),
+        "cache" => UserFolders.CacheFolder("Paperdoor", environment, home),
+        _ => UserFolders.StateFolder("Paperdoor", environment, home),
+    };
+
+    [Theory]
+    [MemberData(nameof(XdgFolders))]
+    public void On_Linux_each_folder_honours_its_XDG_variable_and_otherwise_lies_below_the_home_folder(string variable, string fallback, string which)
+    {
+        if (!OperatingSystem.IsLinux())
+            return;
+        // a home inside the temporary folder, as in containers: nothing here depends on where it is
+        var home = Path.Combine(_root.Path, "home", "player");
+
+        Assert.Equal(Path.Combine(home, fallback), FolderOf(which, _ => null, home));
+        Assert.Equal(Path.Combine(home, fallback), FolderOf(which, v => v == variable ? "relative/ignored" : null, home));
+        Assert.Equal(Path.Combine(home, fallback), FolderOf(which, v => v == variable ? "" : null, home));
+        Assert.Equal("/srv/xdg/Paperdoor", FolderOf(which, v => v == variable ? "/srv/xdg" : null, home));
+        // the other folders' variables do not move this one
+        Assert.Equal(Path.Combine(home, fallback), FolderOf(which, v => v != variable && v.StartsWith("XDG_", StringComparison.Ordinal) ? "/elsewhere" : null, home));
     }
 }

@@ -18,7 +18,7 @@ internal sealed class GameRun : IDisposable
 {
     private int _soundsSeen;
     private int _adCallsSeen;
-    private int _uiRequestsSeen;
+    private long _uiRequestsSeen;
 
     private GameRun(HeadlessHost host, MemoryPreferences store, DictionaryLocalization localization)
     {
@@ -99,7 +99,12 @@ internal sealed class GameRun : IDisposable
     public List<string> NewAdCalls() => Since(Ads.Calls, ref _adCallsSeen);
 
     /// <summary>Boxes asked of the UI since the last call ("show:LevelDialog", "unlock:2").</summary>
-    public List<string> NewUiRequests() => Since(Ui.Requests, ref _uiRequestsSeen);
+    public List<string> NewUiRequests()
+    {
+        var fresh = Ui.Requests.Since(_uiRequestsSeen);
+        _uiRequestsSeen = Ui.Requests.Total;
+        return fresh;
+    }
 
     /// <summary>The running level's instance under the level manager, or null.</summary>
     public SceneObject? LevelObject => Levels.Object.Children.Count == 0 ? null : Levels.Object.Children[0];

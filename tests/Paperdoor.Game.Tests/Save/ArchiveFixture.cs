@@ -10,7 +10,7 @@ namespace Paperdoor.Game.Tests.Save;
 /// <summary>The main scene's singletons around a save archive, over a preferences store a test can prefill.</summary>
 internal sealed class ArchiveFixture : IDisposable
 {
-    public ArchiveFixture(MemoryPreferences? store = null, SystemLanguage language = SystemLanguage.English, bool policyEnable = true, int policyInScene = 0)
+    public ArchiveFixture(MemoryPreferences? store = null, SystemLanguage language = SystemLanguage.English, bool policyEnable = true, int policyInScene = 0, bool start = true)
     {
         GameStatics.Reset();
         Store = store ?? new MemoryPreferences();
@@ -27,7 +27,8 @@ internal sealed class ArchiveFixture : IDisposable
         World.Attach(main, null);
         if (policyInScene != 0)
             archive.Policy = policyInScene;
-        World.Step();
+        if (start)
+            World.Step();
     }
 
     public MemoryPreferences Store { get; }

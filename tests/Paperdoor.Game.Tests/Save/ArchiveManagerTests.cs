@@ -148,4 +148,99 @@ public sealed class ArchiveManagerTests
         Assert.Equal("Indonesian", f.Store.Committed["Language"]);
         Assert.Equal(1, changes);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_pause_before_the_archive_has_read_the_store_writes_nothing_over_it(bool policyEnable)
+    {
+        // a window closed on the frame that loads the main scene: the pause comes before the start step
+        var store = Stored(("IsFirstGame", 0), ("MinUnLockLevel", 5), ("Policy", 1), ("TutorialComplete", 1), ("Language", "Korean"));
+        var before = new Dictionary<string, object>(store.Committed);
+        using var f = new ArchiveFixture(store, policyEnable: policyEnable, start: false);
+
+        f.World.Pause(true);
+        Assert.Equal(before, f.Store.Committed);
+
+        // once read, a pause writes what was read
+        f.World.Step();
+        f.World.Pause(true);
+        Assert.Equal((5, 1, "Korean"), ((int)f.Store.Committed["MinUnLockLevel"], (int)f.Store.Committed["TutorialComplete"], (string)f.Store.Committed["Language"]));
+        Assert.Equal(policyEnable ? 1 : 0, f.Store.Committed["Policy"]);
+    }
+
+    public static TheoryData<string, object?, int> StoredLevels() => new()
+    {
+        // what the store holds under "MinUnLockLevel", the level it is mended to
+        { "zero", 0, 1 },
+        { "negative", -4, 1 },
+        { "missing", null, 1 },
+        { "a string", "5", 1 },
+        { "past the last level", 31, 30 },
+        { "the largest int", int.MaxValue, 30 },
+        { "the smallest int", int.MinValue, 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(StoredLevels))]
+    public void A_stored_level_out_of_range_is_mended_in_the_store_with_one_log_line(string kind, object? stored, int mended)
+    {
+        var values = new Dictionary<string, object> { ["IsFirstGame"] = 0, ["Language"] = "English" };
+        if (stored is not null)
+            values["MinUnLockLevel"] = stored;
+        using var f = new ArchiveFixture(new MemoryPreferences(values));
+
+        Assert.Equal(mended, f.Archive.MinUnLockLevel);
+        Assert.Equal(mended, f.Store.Committed["MinUnLockLevel"]);
+        var line = Assert.Single(f.Services.Log.Lines, l => l.Contains("MinUnLockLevel"));
+        Assert.Contains($"mended to {mended}", line);
+        _ = kind;
+    }
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(17)]
+    [InlineData(30)]
+    public void A_stored_level_in_range_is_kept_exactly_and_nothing_is_logged(int stored)
+    {
+        using var f = new ArchiveFixture(Stored(("IsFirstGame", 0), ("MinUnLockLevel", stored), ("HintCount", 2), ("Language", "Japanese")));
+
+        Assert.Equal(stored, f.Archive.MinUnLockLevel);
+        Assert.Equal(2, f.Archive.HintCount);
+        Assert.Equal("Japanese", f.Archive.Language);
+        Assert.Empty(f.Services.Log.Lines);
+        Assert.Equal(0, f.Store.CommitCount);
+    }
+
+    [Theory]
+    [InlineData(-1)]
+    [InlineData(int.MinValue)]
+    [InlineData("three")]
+    public void A_stored_hint_count_below_zero_or_not_a_number_is_mended_to_zero(object stored)
+    {
+        using var f = new ArchiveFixture(Stored(("HintCount", stored), ("Language", "English")));
+
+        Assert.Equal(0, f.Archive.HintCount);
+        Assert.Equal(0, f.Store.Committed["HintCount"]);
+        Assert.Contains("HintCount", Assert.Single(f.Services.Log.Lines));
+        // a hint bought now is a hint to use
+        f.Archive.HintCount++;
+        Assert.Equal(1, f.Archive.HintCount);
+    }
+
+    [Theory]
+    [InlineData("Klingon", SystemLanguage.German, "English")]
+    [InlineData("", SystemLanguage.Korean, "Korean")]
+    [InlineData("english", SystemLanguage.Japanese, "Japanese")]
+    [InlineData(7, SystemLanguage.English, "English")]
+    [InlineData("Chinese", SystemLanguage.English, "ChineseSimplified")]
+    public void An_unknown_stored_language_is_mended_to_the_devices_one(object stored, SystemLanguage device, string mended)
+    {
+        using var f = new ArchiveFixture(Stored(("Language", stored)), language: device);
+
+        Assert.Equal(mended, f.Archive.Language);
+        Assert.Equal(mended, f.Localization.CurrentLanguage);
+        Assert.Equal(mended, f.Store.Committed["Language"]);
+        Assert.Contains("language", Assert.Single(f.Services.Log.Lines));
+    }
 }

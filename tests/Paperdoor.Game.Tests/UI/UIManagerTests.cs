@@ -169,4 +169,24 @@ public sealed class UIManagerTests
         Assert.True(live.LevelButtonArray[1].IsClickable);
         Assert.Equal(Color.White, live.LevelButtonImageArray[1].Color);
     }
+
+    [Fact]
+    public void The_request_log_keeps_the_latest_requests_and_stays_bounded_over_a_long_run()
+    {
+        using var ui = new UiFixture();
+        var mark = ui.Ui.Requests.Total;
+
+        // about what 1,500 levels played ask of the UI
+        for (var level = 1; level <= 1500; level++)
+        {
+            ui.Ui.ShowBox(UIBoxType.MainForm);
+            ui.Ui.UnLockLevel(level % 30 + 1);
+            ui.Ui.HideBox(UIBoxType.MainForm);
+        }
+
+        Assert.InRange(ui.Ui.Requests.Count, 1, RecentRequests.Capacity);
+        Assert.Equal(mark + 4500, ui.Ui.Requests.Total);
+        Assert.Equal(["show:MainForm", "unlock:1", "hide:MainForm"], ui.Ui.Requests.Since(ui.Ui.Requests.Total - 3));
+        Assert.Equal("hide:MainForm", ui.Ui.Requests[^1]);
+    }
 }

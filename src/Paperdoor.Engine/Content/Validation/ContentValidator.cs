@@ -9,6 +9,7 @@ namespace Paperdoor.Engine.Content.Validation;
 public sealed class ContentValidator
 {
     private readonly List<IContentRule> _rules = [new SoundNamesRule(), new RequiredFieldsRule(), new ActionBindingsRule()];
+    private readonly List<IContentFileCheck> _fileChecks = [];
 
     public ContentValidator(ContentLibrary library) => Library = library;
 
@@ -19,6 +20,12 @@ public sealed class ContentValidator
     public ContentValidator Add(IContentRule rule)
     {
         _rules.Add(rule);
+        return this;
+    }
+
+    public ContentValidator Add(IContentFileCheck check)
+    {
+        _fileChecks.Add(check);
         return this;
     }
 
@@ -49,12 +56,14 @@ public sealed class ContentValidator
                 AddLoadErrors(e, report);
             }
         }
+        foreach (var check in _fileChecks)
+            check.Check(Library, report);
         return report;
     }
 
     /// <summary>Validates a content folder and prints each problem on a line; returns 0 when clean, 1 otherwise.
     /// Meant for the command line.</summary>
-    public static int Run(string contentRoot, TextWriter output, IEnumerable<Assembly> assemblies, IEnumerable<IContentRule> rules)
+    public static int Run(string contentRoot, TextWriter output, IEnumerable<Assembly> assemblies, IEnumerable<IContentRule> rules, IEnumerable<IContentFileCheck>? fileChecks = null)
     {
         var library = new ContentLibrary(contentRoot);
         foreach (var assembly in assemblies)
@@ -62,6 +71,8 @@ public sealed class ContentValidator
         var validator = new ContentValidator(library);
         foreach (var rule in rules)
             validator.Add(rule);
+        foreach (var check in fileChecks ?? [])
+            validator.Add(check);
         var report = validator.Validate();
         foreach (var problem in report.Problems)
             output.WriteLine(problem);

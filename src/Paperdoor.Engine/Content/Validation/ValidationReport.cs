@@ -17,5 +17,8 @@ public sealed class ValidationReport
     public void Add(ValidatedDocument document, Component component, string message) =>
         _problems.Add(new ValidationProblem(document.File, component.Object.Path, $"{component.GetType().Name}: {message}"));
 
+    /// <summary>A problem of a file as a whole or at a place the message names ("line 3: ...").</summary>
+    public void Add(string file, string message) => _problems.Add(new ValidationProblem(file, null, message));
+
     public void Add(ValidationProblem problem) => _problems.Add(problem);
 }

@@ -141,7 +141,7 @@ public sealed class LocalizationTable
     {
         var header = csv.Headers;
         if (header.Count == 0)
-            throw new LocalizationFormatException(source, 0, "the header is missing (the file is empty)");
+            throw new LocalizationFormatException(source, 1, "the header is missing (the file is empty)");
         if (!string.Equals(header[0], "key", StringComparison.OrdinalIgnoreCase))
             throw new LocalizationFormatException(source, 1, $"the header must start with \"key\", not \"{header[0]}\"");
         if (header.Count < 2)

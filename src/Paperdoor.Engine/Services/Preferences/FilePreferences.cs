@@ -8,8 +8,10 @@ namespace Paperdoor.Engine.Services.Preferences;
 /// <item>the new values are written to "NAME.tmp", flushed to the disk, and renamed over the file.</item>
 /// </list>
 /// A crash at any step leaves either the old or the new file, plus perhaps a temporary file, which is never
-/// read and is removed at the next start. A damaged or unreadable file is renamed aside with a timestamp and
-/// reported in one log line; the store then starts from the backup if that is good, else empty.
+/// read and is removed at the next start. A damaged file (or a folder in its place) is renamed aside with a
+/// timestamp and reported in one log line; the store then starts from the backup if that is good, else empty.
+/// A file that exists but may not be read (permissions, an I/O error) is not damaged: it is left alone, said so
+/// in one error line, and the store writes nothing for the rest of the run.
 /// </summary>
 public sealed class FilePreferences : IPreferences
 {
@@ -20,6 +22,9 @@ public sealed class FilePreferences : IPreferences
 
     // The bytes the main file holds, when known good: they become the backup at the next commit.
     private byte[]? _onDisk;
+
+    // A store file that could not be read (permissions): never written over this run.
+    private bool _refusesCommits;
 
     public FilePreferences(string filePath, ILog log, IPreferencesFileSystem? files = null, Func<DateTime>? clock = null)
     {
@@ -37,6 +42,9 @@ public sealed class FilePreferences : IPreferences
     private string TemporaryPath => FilePath + ".tmp";
 
     private string BackupTemporaryPath => BackupPath + ".tmp";
+
+    /// <summary>False when a store file could not be read at start: nothing is written this run.</summary>
+    public bool Saves => !_refusesCommits;
 
     /// <summary>Where the values came from at start.</summary>
     public PreferencesSource LoadedFrom { get; private set; }
@@ -59,6 +67,8 @@ public sealed class FilePreferences : IPreferences
     /// stay in memory for the next commit; the game goes on.</summary>
     public void Commit()
     {
+        if (_refusesCommits)
+            return;
         var bytes = PreferencesFileFormat.Write(_values);
         try
         {
@@ -89,33 +99,51 @@ public sealed class FilePreferences : IPreferences
         TryDelete(TemporaryPath);
         TryDelete(BackupTemporaryPath);
 
-        string? mainProblem = null;
-        if (_files.Exists(FilePath))
+        var main = Inspect(FilePath);
+        var backup = Inspect(BackupPath);
+
+        if (main.Kind == FileState.Unreadable || backup.Kind == FileState.Unreadable)
         {
-            if (TryRead(FilePath, out var bytes, out mainProblem))
+            // Not damaged: the values are there but we may not read them. Writing would replace them with less.
+            var (path, problem) = main.Kind == FileState.Unreadable ? (FilePath, main.Problem) : (BackupPath, backup.Problem);
+            _refusesCommits = true;
+            // play on with what can be read, in memory only
+            LoadedFrom = PreferencesSource.Empty;
+            if (main.Kind == FileState.Good)
             {
-                _onDisk = bytes;
+                Take(main);
                 LoadedFrom = PreferencesSource.File;
-                return;
             }
+            else if (backup.Kind == FileState.Good)
+            {
+                Take(backup);
+                LoadedFrom = PreferencesSource.Backup;
+            }
+            _log.Error($"Preferences: {path} cannot be read ({problem}); it is left as it is and nothing will be saved this run: check the file's owner and permissions");
+            return;
         }
 
-        string? backupProblem = null;
-        if (_files.Exists(BackupPath))
+        if (main.Kind == FileState.Good)
         {
-            if (TryRead(BackupPath, out var bytes, out backupProblem))
-            {
-                _onDisk = bytes;
-                LoadedFrom = PreferencesSource.Backup;
-                if (mainProblem is not null)
-                    _log.Warn($"Preferences: {FilePath} is damaged ({mainProblem}); set aside as {SetAside(FilePath)}; using the backup {BackupPath}");
-                else
-                    _log.Warn($"Preferences: {FilePath} is missing; using the backup {BackupPath}");
-                return;
-            }
+            Take(main);
+            LoadedFrom = PreferencesSource.File;
+            return;
+        }
+
+        var mainProblem = main.Kind == FileState.Missing ? null : main.Problem;
+        if (backup.Kind == FileState.Good)
+        {
+            Take(backup);
+            LoadedFrom = PreferencesSource.Backup;
+            if (mainProblem is not null)
+                _log.Warn($"Preferences: {FilePath} is damaged ({mainProblem}); set aside as {SetAside(FilePath)}; using the backup {BackupPath}");
+            else
+                _log.Warn($"Preferences: {FilePath} is missing; using the backup {BackupPath}");
+            return;
         }
 
         LoadedFrom = PreferencesSource.Empty;
+        var backupProblem = backup.Kind == FileState.Missing ? null : backup.Problem;
         if (mainProblem is not null)
         {
             var line = $"Preferences: {FilePath} is damaged ({mainProblem}); set aside as {SetAside(FilePath)}";
@@ -129,23 +157,52 @@ public sealed class FilePreferences : IPreferences
         }
     }
 
-    private bool TryRead(string path, out byte[] bytes, out string? problem)
+    private enum FileState
     {
-        _values.Clear();
+        Missing,
+        Good,
+        Damaged,
+        Unreadable,
+    }
+
+    private readonly record struct Inspected(FileState Kind, byte[]? Bytes, Dictionary<string, PreferenceValue>? Values, string? Problem);
+
+    /// <summary>What stands at a path: nothing, a good file, a damaged one (set aside later) or one we may not read.</summary>
+    private Inspected Inspect(string path)
+    {
+        if (_files.DirectoryExists(path))
+            return new(FileState.Damaged, null, null, "a folder stands where the file should be");
+        if (!_files.Exists(path))
+            return new(FileState.Missing, null, null, null);
+        byte[] bytes;
         try
         {
             bytes = _files.ReadAllBytes(path);
-            PreferencesFileFormat.Read(bytes, _values);
-            problem = null;
-            return true;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            _values.Clear();
-            bytes = [];
-            problem = e.Message;
-            return false;
+            return new(FileState.Unreadable, null, null, e.Message);
         }
+        var values = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        try
+        {
+            PreferencesFileFormat.Read(bytes, values);
+            return new(FileState.Good, bytes, values, null);
+        }
+        catch (InvalidDataException e)
+        {
+            return new(FileState.Damaged, null, null, e.Message);
+        }
+    }
+
+    private void Take(Inspected file)
+    {
+        _values.Clear();
+        if (file.Values is null)
+            return;
+        foreach (var (key, value) in file.Values)
+            _values[key] = value;
+        _onDisk = file.Bytes;
     }
 
     /// <summary>Renames a bad file out of the way so the next commit cannot overwrite the evidence.</summary>

@@ -58,24 +58,36 @@ public static class PreferencesFileFormat
 
         using (document)
         {
-            var root = document.RootElement;
-            if (root.ValueKind != JsonValueKind.Object)
-                throw new InvalidDataException("the top level is not an object");
-            if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
-                throw new InvalidDataException($"\"format\" is not \"{FormatName}\"");
-            if (!root.TryGetProperty("version", out var version) || !version.TryGetInt32(out var v) || v != Version)
-                throw new InvalidDataException($"\"version\" is not {Version}");
-            if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Array)
-                throw new InvalidDataException("\"values\" is not a list");
-
-            var index = 0;
-            foreach (var entry in list.EnumerateArray())
+            try
             {
-                var (key, value) = ReadEntry(entry, index);
-                if (!into.TryAdd(key, value))
-                    throw new InvalidDataException($"values[{index}]: key \"{key}\" appears twice");
-                index++;
+                ReadRoot(document.RootElement, into);
             }
+            catch (InvalidOperationException e)
+            {
+                // a value of a kind the reader did not expect, or text that cannot be decoded
+                throw new InvalidDataException($"unreadable value ({e.Message})", e);
+            }
+        }
+    }
+
+    private static void ReadRoot(JsonElement root, Dictionary<string, PreferenceValue> into)
+    {
+        if (root.ValueKind != JsonValueKind.Object)
+            throw new InvalidDataException("the top level is not an object");
+        if (!root.TryGetProperty("format", out var format) || format.ValueKind != JsonValueKind.String || format.GetString() != FormatName)
+            throw new InvalidDataException($"\"format\" is not \"{FormatName}\"");
+        if (!root.TryGetProperty("version", out var version) || version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out var v) || v != Version)
+            throw new InvalidDataException($"\"version\" is not {Version}");
+        if (!root.TryGetProperty("values", out var list) || list.ValueKind != JsonValueKind.Array)
+            throw new InvalidDataException("\"values\" is not a list");
+
+        var index = 0;
+        foreach (var entry in list.EnumerateArray())
+        {
+            var (key, value) = ReadEntry(entry, index);
+            if (!into.TryAdd(key, value))
+                throw new InvalidDataException($"values[{index}]: key \"{key}\" appears twice");
+            index++;
         }
     }
 
