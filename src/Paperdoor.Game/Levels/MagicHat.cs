@@ -1,3 +1,4 @@
+using System.Numerics;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
@@ -11,8 +12,10 @@ namespace Paperdoor.Game.Levels;
 /// A conjurer's hat that is also a dial. An animal put in brings the next one of the cycle out
 /// (cat, dog, bunny, cat again); turned to its target angle, it lets every animal and the paper out.
 /// </summary>
-public class MagicHat : RotateSwitcher, IPointerTapHandler
+public class MagicHat : RotateSwitcher, IPointerTapHandler, IDragEndHandler
 {
+    private const float UpsideDown = 180f;
+
     private const string FinaleSound = "Achievement";
     private const float ComeOutSeconds = 0.5f;
     private const float FinaleSeconds = 1f;
@@ -32,6 +35,43 @@ public class MagicHat : RotateSwitcher, IPointerTapHandler
     /// <summary>Optional: a hat authored not rotatable becomes rotatable once this animal has come out,
     /// so the finale waits until the trick has gone round.</summary>
     public SceneObject? RotatableAfter;
+
+    /// <summary>Optional: a mark (a curved arrow) shown only while the hat can be turned.</summary>
+    public SceneObject? TurnMark;
+
+    /// <summary>Optional: a hat let go more than a quarter turn from upright settles upside down,
+    /// otherwise back upright, so it never lies on its side.</summary>
+    public bool SnapHalfTurns;
+
+    protected override void OnUpdate()
+    {
+        if (TurnMark is not null && TurnMark.ActiveSelf != IsRotatable)
+            TurnMark.SetActive(IsRotatable);
+    }
+
+    // settles the hat before the dial tests its window
+    public new void OnDragEnd(PointerEvent eventData)
+    {
+        if (SnapHalfTurns && IsRotatable)
+        {
+            var a = Transform.EulerAngles.Z % 360f;
+            if (a < 0f)
+                a += 360f;
+            var settled = a > 90f && a < 270f ? UpsideDown : 0f;
+            Transform.EulerAngles = new Vector3(0f, 0f, settled);
+        }
+        base.OnDragEnd(eventData);
+    }
+
+    /// <summary>Turns the hat upside down at once, as a wave of the wand does; false while it cannot turn yet.</summary>
+    public bool TurnOver()
+    {
+        if (!IsRotatable)
+            return false;
+        Transform.EulerAngles = new Vector3(0f, 0f, UpsideDown);
+        CompleteFunction();
+        return true;
+    }
 
     // the hat keeps Clickable, so the cycle can go round as often as the animals are brought back
     public void OnPointerTap(PointerEvent eventData)

@@ -8,13 +8,20 @@ namespace Paperdoor.Game.Levels;
 
 /// <summary>
 /// A stage pulled straight down, never above where it was created. Once it is below its target
-/// height it takes no more drags and makes its run switcher's next run succeed.
+/// height it takes no more drags and makes its run switcher's next run succeed. With
+/// <see cref="SnapOnRelease"/> a stage let go part way never stays half lowered: past halfway it
+/// sinks home, otherwise it springs back up.
 /// </summary>
 public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragEndHandler
 {
     public bool DragEnable = true;
     [Required] public Transform TargetTransform = null!;
     [Required] public RunSwitcher RunSwitcherObject = null!;
+
+    // off by default: the stage stays wherever it is let go
+    public bool SnapOnRelease;
+    // how far below the target a snapped-home stage comes to rest
+    public float SnapDepth = 0.2f;
 
     // optional: heard once when the stage sinks below its target
     [Editable, SoundName]
@@ -50,9 +57,17 @@ public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragE
         updatePosition = true;
     }
 
-    // let go, the stage stays where it is
+    // let go, the stage stays where it is unless it snaps
     public void OnDragEnd(PointerEvent eventData)
     {
+        if (!DragEnable || !SnapOnRelease)
+            return;
+        var stage = updatePosition ? newPosition : Transform.Position;
+        var home = TargetTransform.Position.Y;
+        var halfway = (startingPosition.Y + home) * 0.5f;
+        var y = stage.Y < halfway ? home - SnapDepth : startingPosition.Y;
+        newPosition = new Vector3(stage.X, y, stage.Z);
+        updatePosition = true;
     }
 
     // the target is tested only in frames that apply a dragged position

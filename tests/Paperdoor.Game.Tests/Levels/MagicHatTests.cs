@@ -178,4 +178,80 @@ public sealed class MagicHatTests : IDisposable
         Assert.Equal(["Achievement"], _kit.Sounds);
         Assert.True(_hat.Paper.ActiveSelf);
     }
+    public static TheoryData<float, bool, float, bool> Settles => new()
+    {
+        // degrees turned, snaps, angle after the release, finale
+        { 100f, true, 180f, true },
+        { -120f, true, 180f, true },
+        { 60f, true, 0f, false },
+        { -45f, true, 0f, false },
+        { 100f, false, 100f, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Settles))]
+    public void A_snapping_hat_let_go_settles_upside_down_past_a_quarter_turn_and_upright_short_of_it(
+        float degrees, bool snaps, float settled, bool finale)
+    {
+        _hat.MinTargetAngle = 150f;
+        _hat.MaxTargetAngle = 210f;
+        _hat.SnapHalfTurns = snaps;
+
+        _finger.TurnDial(_hat.Object, degrees);
+
+        var angle = (_hat.Transform.EulerAngles.Z % 360f + 360f) % 360f;
+        if (snaps)
+            Assert.Equal(settled, angle, 2);
+        else
+            Assert.InRange(angle, 60f, 100.5f);
+        Assert.Equal(finale, _hat.Paper.ActiveSelf);
+        Assert.Equal(!finale, _hat.IsRotatable);
+    }
+
+    [Fact]
+    public void The_turn_mark_shows_only_while_the_hat_can_be_turned()
+    {
+        var mark = _kit.Plain("TurnMark");
+        _hat.IsRotatable = false;
+        _hat.RotatableAfter = _hat.Bunny;
+        _hat.TurnMark = mark;
+
+        _kit.Step();
+        Assert.False(mark.ActiveSelf);
+        PutIn("CatSleep");
+        _kit.Step();
+        Assert.False(mark.ActiveSelf);
+        PutIn("Dog");
+        _kit.Step();
+        Assert.True(mark.ActiveSelf);
+
+        _finger.TurnDial(_hat.Object, 90f);
+        _kit.Step();
+        Assert.True(_hat.Paper.ActiveSelf);
+        Assert.False(mark.ActiveSelf);
+    }
+
+    [Fact]
+    public void The_wand_twinkles_until_the_hat_can_turn_and_then_turns_it_over()
+    {
+        _hat.IsRotatable = false;
+        _hat.RotatableAfter = _hat.Bunny;
+        var wand = _kit.Tappable("Wand", 5f, 0f);
+        var magic = (MagicWand)wand.AddComponent(new MagicWand { Hat = _hat, TooEarlySoundName = "Twinkle" });
+
+        _kit.Tap(magic);
+        Assert.Equal(["Twinkle"], _kit.Sounds);
+        Assert.False(_hat.Paper.ActiveSelf);
+
+        PutIn("CatSleep");
+        PutIn("Dog");
+        _kit.Tap(magic);
+        Assert.Equal(["Twinkle", "Achievement"], _kit.Sounds);
+        Assert.True(_hat.Paper.ActiveSelf);
+        Assert.Equal(180f, _hat.Transform.EulerAngles.Z, 2);
+
+        // the trick is done: the wand goes back to twinkling
+        _kit.Tap(magic);
+        Assert.Equal(["Twinkle", "Achievement", "Twinkle"], _kit.Sounds);
+    }
 }

@@ -166,6 +166,34 @@ public sealed class RunnerAndPrizeTests : IDisposable
         Assert.False(run.Button.ActiveSelf);
     }
 
+    public static TheoryData<bool, float, float, bool> SnappedReleases => new()
+    {
+        // snaps, pointer moved by dy from the grab, stage y after the release, next run succeeds
+        // (stage created at y = 1, target at y = -3, so halfway is y = -1)
+        { true, -1.5f, 1f, false },
+        { true, -2.5f, -3.2f, true },
+        { false, -2.5f, -1.5f, false },
+        { true, -5f, -4f, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(SnappedReleases))]
+    public void A_snapping_stage_let_go_part_way_springs_back_up_or_sinks_home(bool snaps, float dy, float expectedY, bool succeeds)
+    {
+        var run = BuildRunner(false, false, false);
+        var stage = BuildStage(run.Switcher, startY: 1f, targetY: -3f);
+        stage.SnapOnRelease = snaps;
+
+        _finger.GrabSideways(stage.Object);
+        _finger.MoveBy(0f, dy);
+        _finger.Release();
+        _kit.Wait(0.1f);
+
+        Assert.Equal(expectedY, stage.Object.Y(), 3);
+        Assert.Equal(succeeds, run.Switcher.ResultSuccess);
+        Assert.Equal(succeeds, !stage.DragEnable);
+    }
+
     public static TheoryData<float, float> StagePulls => new()
     {
         // pointer moved by dy from the grab, stage y expected (stage created at y = 1)
