@@ -35,5 +35,16 @@ public static class SoundCatalog
         new("Laser", ElementSounds.Laser),
         new("Zap", ElementSounds.Zap),
         new("Freeze", ElementSounds.Freeze),
+        new("Hiss", Level21To25Sounds.Hiss),
+        new("Jingle", Level21To25Sounds.Jingle),
+        new("Static", Level21To25Sounds.Static),
+        new("MusicBox", Level21To25Sounds.MusicBox),
+        new("Siren", Level21To25Sounds.Siren),
+        new("Bark", Level21To25Sounds.Bark),
+        new("Lever", Level21To25Sounds.Lever),
+        new("PowerDown", Level21To25Sounds.PowerDown),
+        new("Sprinkle", Level21To25Sounds.Sprinkle),
+        new("Pour", Level21To25Sounds.Pour),
+        new("Grow", Level21To25Sounds.Grow),
     ];
 }
