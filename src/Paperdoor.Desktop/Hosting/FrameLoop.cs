@@ -24,6 +24,11 @@ internal sealed class FrameLoop
     private const double ResizeSettleSeconds = 0.3;
     private const double IdleRepaintSeconds = 0.5;
 
+    // Motion that plays by itself (a swinging lamp, a wiggle) is drawn at a lower rate once the player has
+    // left the mouse and keys alone for a moment; any input brings the full rate back at once.
+    private const double AmbientAfterSeconds = 1.0;
+    private const double AmbientFrameSeconds = 1.0 / 30.0;
+
     private readonly StartupOptions _options;
     private readonly ILog _log;
     private readonly BenchReport? _bench;
@@ -44,7 +49,7 @@ internal sealed class FrameLoop
 
     private int _lastVersion = -1;
     private bool _paused, _wasInteractive, _settled = true, _forceDraw = true;
-    private double _lastResize, _lastPresent;
+    private double _lastResize, _lastPresent, _lastInput, _lastDraw;
     private int _framesRun;
     private bool _menuReported, _steady;
     private PictureView _view;
@@ -104,6 +109,8 @@ internal sealed class FrameLoop
                 HeldFrames++;
 
             var samples = _mouse.Read();
+            if (samples.Length > 0 || Raylib.GetKeyPressed() != 0)
+                _lastInput = now;
             FeedPointer(samples, holding);
             try
             {
@@ -125,7 +132,8 @@ internal sealed class FrameLoop
             UpdateCursor(pointerScreen);
 
             bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
-            if (_world.DrawList.Version != _lastVersion)
+            bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
+            if (_world.DrawList.Version != _lastVersion && !ambient)
             {
                 _lastVersion = _world.DrawList.Version;
                 changed = true;
@@ -247,6 +255,7 @@ internal sealed class FrameLoop
         }
         _picture.End();
         _forceDraw = false;
+        _lastDraw = Raylib.GetTime();
     }
 
     private void Present(double now, bool last)

@@ -15,8 +15,9 @@ namespace Paperdoor.Desktop.Hosting;
 /// <summary>
 /// What the command line asks of the running game beyond its own flow: a language (--lang), the consent given
 /// (--accept-consent), start at a level (--level), a box shown (--open), and replay
-/// the levels' walkthroughs in the window (--autoplay): a level is started, played step by step as a player
-/// would, and after a pass the result dialog's next button leads on to the next level that has a walkthrough.
+/// the levels' walkthroughs in the window (--autoplay): a level is started, lost by each of its fail walkthroughs
+/// and retried from the result dialog, then won by its walkthrough, played step by step as a player would; after
+/// the pass the result dialog's next button leads on to the next level that has a walkthrough.
 /// </summary>
 internal sealed class GameDirector : IDisposable
 {
@@ -39,6 +40,9 @@ internal sealed class GameDirector : IDisposable
     private int _level;
     private GameWalkthroughStage? _stage;
     private IEnumerator<int>? _frames;
+    private readonly Queue<string> _walkthroughs = new();
+    private Walkthrough? _playing;
+    private SceneObject? _playedLevel;
     private int _buttonFrames;
 
     public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<int, bool> levelReady, AdOverlayView ads)
@@ -138,7 +142,16 @@ internal sealed class GameDirector : IDisposable
                 break;
             case Phase.AwaitingResult:
                 if (ResultDialog() is { Interactable: true } dialog)
-                    GoOn(dialog);
+                {
+                    if (_playing?.Expects == "LevelFail")
+                        Retry(dialog);
+                    else
+                        GoOn(dialog);
+                }
+                break;
+            case Phase.AwaitingRetry:
+                if (LevelManager.instance.CurrentLevelObject is { } again && again != _playedLevel)
+                    PlayNext();
                 break;
             case Phase.PressingNext:
                 // the press of a tap lands in one frame, the release in the next
@@ -155,14 +168,26 @@ internal sealed class GameDirector : IDisposable
     private void Begin(int level)
     {
         _level = level;
+        _walkthroughs.Clear();
+        foreach (var fail in WalkthroughFiles.FailPaths(_content.Files, level))
+            _walkthroughs.Enqueue(fail);
+        _walkthroughs.Enqueue(PathOf(level));
+        PlayNext();
+    }
+
+    /// <summary>Starts the level's next walkthrough on the level as it is now loaded.</summary>
+    private void PlayNext()
+    {
+        var path = _walkthroughs.Dequeue();
         _stage?.Dispose();
         _stage = new GameWalkthroughStage();
+        _playedLevel = LevelManager.instance?.CurrentLevelObject;
         try
         {
-            var walkthrough = WalkthroughReader.Read(Encoding.UTF8.GetString(_content.Files.ReadAllBytes(PathOf(level))), PathOf(level));
-            _frames = new WalkthroughPlayer(walkthrough, _world, _stage).Frames().GetEnumerator();
+            _playing = WalkthroughReader.Read(Encoding.UTF8.GetString(_content.Files.ReadAllBytes(path)), path);
+            _frames = new WalkthroughPlayer(_playing, _world, _stage).Frames().GetEnumerator();
             _phase = Phase.Preparing;
-            _log.Info($"Autoplay: level {level}.");
+            _log.Info($"Autoplay: level {_level}, {path}.");
         }
         catch (Exception e) when (e is WalkthroughException or IOException)
         {
@@ -202,12 +227,33 @@ internal sealed class GameDirector : IDisposable
             return;
         }
         _log.Info($"Autoplay: level {_level} ended with {_stage!.Outcome}.");
-        if (_stage.Outcome != "LevelPass")
+        var expected = _playing?.Expects ?? "LevelPass";
+        if (_stage.Outcome != expected)
         {
-            Stop($"level {_level} was not passed.");
+            Stop(expected == "LevelPass" ? $"level {_level} was not passed." : $"level {_level} was not lost by {_playing!.Source}.");
             return;
         }
         _phase = Phase.AwaitingResult;
+    }
+
+    /// <summary>After a lost level: the result dialog's retry button, as a player would press it (the last level's
+    /// dialog has none, so that level is started again directly).</summary>
+    private void Retry(LevelDialog dialog)
+    {
+        if (dialog.TopButton?.FindChild("RetryButton") is { ActiveInHierarchy: true } retry)
+        {
+            var at = _pointer.ScreenPointOf(retry);
+            _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
+            _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
+            _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
+        }
+        else
+        {
+            UIManager.instance.HideBox(UIBoxType.LevelDialog);
+            LevelManager.instance.QuitLevel();
+            GameShortcuts.StartLevel(_level);
+        }
+        _phase = Phase.AwaitingRetry;
     }
 
     private void GoOn(LevelDialog dialog)
@@ -267,6 +313,7 @@ internal sealed class GameDirector : IDisposable
         Preparing,
         Playing,
         AwaitingResult,
+        AwaitingRetry,
         PressingNext,
         AwaitingLevel,
         Done,

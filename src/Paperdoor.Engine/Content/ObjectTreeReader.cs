@@ -7,7 +7,7 @@ namespace Paperdoor.Engine.Content;
 /// <summary>Builds detached object trees from scene and template documents; no lifecycle step runs.</summary>
 internal static class ObjectTreeReader
 {
-    private static readonly string[] ObjectKeys = ["name", "active", "position", "rotation", "scale", "template", "components", "children"];
+    private static readonly string[] ObjectKeys = ["name", "active", "position", "rotation", "scale", "template", "set", "components", "children"];
 
     public static SceneObject? ReadObject(BuildContext context, JsonElement element, string path, string? defaultName)
     {
@@ -58,6 +58,13 @@ internal static class ObjectTreeReader
                         obj.AttachChildRaw(built);
                 }
             }
+        }
+        if (element.TryGetProperty("set", out var set))
+        {
+            if (element.TryGetProperty("template", out var template) && template.ValueKind == JsonValueKind.String)
+                CopyOverrides.Apply(context, set, obj, template.GetString()!, path + ".set");
+            else
+                context.Error(path + ".set", "\"set\" changes a copy: it needs \"template\" beside it");
         }
         return obj;
     }
@@ -190,7 +197,9 @@ internal static class ObjectTreeReader
     {
         foreach (var reference in context.References)
         {
-            var target = Find(roots, relativeToFirstRoot, reference.TargetPath, out var problem);
+            var target = reference.Base is { } start
+                ? FindFrom(start, reference.TargetPath, out var problem)
+                : Find(roots, relativeToFirstRoot, reference.TargetPath, out problem);
             if (target is null)
             {
                 context.Error(reference.JsonPath, problem!);
@@ -213,6 +222,30 @@ internal static class ObjectTreeReader
             }
         }
         context.References.Clear();
+    }
+
+    /// <summary>A path from a copy's root: "." is the copy, each leading ".." climbs to the parent.</summary>
+    private static SceneObject? FindFrom(SceneObject start, string path, out string? problem)
+    {
+        problem = null;
+        var current = start;
+        var rest = path;
+        while (rest == ".." || rest.StartsWith("../", StringComparison.Ordinal))
+        {
+            if (current.Parent is null)
+            {
+                problem = $"reference '{path}' climbs above the document's root";
+                return null;
+            }
+            current = current.Parent;
+            rest = rest.Length == 2 ? "" : rest[3..];
+        }
+        if (rest is "" or ".")
+            return current;
+        var found = Find([current], relativeToFirstRoot: true, rest, out problem);
+        if (found is null)
+            problem = $"reference '{path}' does not resolve from the copy '{start.Name}': {problem}";
+        return found;
     }
 
     private static SceneObject? Find(IReadOnlyList<SceneObject> roots, bool relativeToFirstRoot, string path, out string? problem)

@@ -150,7 +150,7 @@ internal static class ValueReader
         if (element.ValueKind != JsonValueKind.Object || !element.TryGetProperty("ref", out var target) || target.ValueKind != JsonValueKind.String
             || CountProperties(element) != 1)
             return Fail(context, path, $"expected a reference {{\"ref\": \"path/to/object\"}} for a {type.Name}, got {ContentJson.KindOf(element)}");
-        context.References.Add(new PendingReference(target.GetString()!, type, path, assignLater));
+        context.References.Add(new PendingReference(target.GetString()!, type, path, assignLater, context.ReferenceBase));
         return true;
     }
 

@@ -1,10 +1,12 @@
 using System.Globalization;
 using Paperdoor.Engine.UI;
 using Paperdoor.Game.Core;
+using Paperdoor.Game.Hints;
 
 namespace Paperdoor.Game.UI;
 
-/// <summary>Shows the running level's hint, looked up in the language current at each showing.</summary>
+/// <summary>Shows the running level's hint, looked up in the language current at each showing: the first
+/// step of the level's hint steps not yet done, or the level's single hint when it has no steps.</summary>
 public sealed class HintTextDialog : UIBoxBase
 {
     public const string HintKeyPrefix = "Hint.Level";
@@ -20,7 +22,8 @@ public sealed class HintTextDialog : UIBoxBase
 
     public void Localize()
     {
-        var key = HintKeyPrefix + LevelManager.instance.CurrentLevelNumber.ToString(CultureInfo.InvariantCulture);
+        var key = LevelManager.instance.CurrentLevelObject?.GetComponent<HintSteps>()?.CurrentKey()
+            ?? HintKeyPrefix + LevelManager.instance.CurrentLevelNumber.ToString(CultureInfo.InvariantCulture);
         if (HintText is not null)
             HintText.Text = Services.Localization.Get(key);
     }

@@ -17,5 +17,6 @@ public static class KitContentRules
         new MoveableObjectRule(),
         new WatchedAnimationEndsRule(),
         new WatchedNamesRule(),
+        new HintStepsRule(),
     ];
 }

@@ -3,7 +3,7 @@ using System.Text.Json;
 
 namespace Paperdoor.Game.Walkthroughs;
 
-/// <summary>Reads content/walkthroughs/LevelNN.json; every problem names the file and the step.</summary>
+/// <summary>Reads content/walkthroughs/LevelNN.json (and LevelNN.Fail.Name.json); every problem names the file and the step.</summary>
 public static class WalkthroughReader
 {
     private static readonly JsonDocumentOptions Options = new() { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
@@ -29,10 +29,16 @@ public static class WalkthroughReader
             if (!root.TryGetProperty("steps", out var stepsElement) || stepsElement.ValueKind != JsonValueKind.Array)
                 throw Fail(source, "$.steps", "expected an array of steps");
             var steps = new List<WalkthroughStep>();
+            var door = true;
+            if (root.TryGetProperty("door", out var d))
+                door = d.ValueKind is JsonValueKind.True or JsonValueKind.False ? d.GetBoolean() : throw Fail(source, "$.door", "expected true or false");
             var i = 0;
             foreach (var element in stepsElement.EnumerateArray())
                 steps.Add(ReadStep(element, source, $"$.steps[{i++}]"));
-            return new Walkthrough(level, steps, settle, source);
+            var walkthrough = new Walkthrough(level, steps, settle, source) { Door = door };
+            if (WalkthroughFiles.IsFail(source) && walkthrough.Expects != "LevelFail")
+                throw Fail(source, $"$.steps[{Math.Max(0, steps.Count - 1)}]", "a fail walkthrough ends with {\"expect\": \"LevelFail\"}");
+            return walkthrough;
         }
     }
 

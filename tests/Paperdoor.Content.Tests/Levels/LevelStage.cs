@@ -75,10 +75,15 @@ internal sealed class LevelStage : IWalkthroughStage, IDisposable
         return null;
     }
 
-    public static Walkthrough ReadWalkthrough(int levelNumber)
+    public static Walkthrough ReadWalkthrough(int levelNumber) => ReadWalkthrough(WalkthroughFiles.WinningPath(levelNumber));
+
+    public static Walkthrough ReadWalkthrough(string path) => WalkthroughReader.Read(File.ReadAllText(Path.Combine(ContentFolder.Root, path)), path);
+
+    /// <summary>The fail walkthroughs of every level.</summary>
+    public static IEnumerable<string> FailWalkthroughPaths()
     {
-        var name = $"walkthroughs/Level{levelNumber:00}.json";
-        return WalkthroughReader.Read(File.ReadAllText(Path.Combine(ContentFolder.Root, name)), name);
+        var files = new FolderContentFiles(ContentFolder.Root);
+        return Enumerable.Range(1, 30).SelectMany(level => WalkthroughFiles.FailPaths(files, level));
     }
 
     public SceneObject Find(string path) => Root.Find(path) ?? throw new InvalidOperationException($"no '{path}' in {Root.Name}");

@@ -78,7 +78,8 @@ public sealed class WholeGameTests
         first.Ads.RaiseRewardedVideoClosed("Hint");
         first.WaitUntilReady(UIBoxType.HintTextDialog);
         Assert.False(first.Shown(UIBoxType.HintDialog));
-        Assert.Equal(Table("Hint.Level1"), first.Form<HintTextDialog>(UIBoxType.HintTextDialog).HintText!.Text);
+        // level 1 hints step by step: nothing is done yet, so the first step shows
+        Assert.Equal(Table("Hint.Level01.Drawer"), first.Form<HintTextDialog>(UIBoxType.HintTextDialog).HintText!.Text);
         first.Tap(UIBoxType.HintTextDialog, "Panel/CloseButton");
         first.WaitUntilGone(UIBoxType.HintTextDialog);
 

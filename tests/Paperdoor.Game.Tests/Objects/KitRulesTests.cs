@@ -28,6 +28,7 @@ public sealed class KitRulesTests
             ["sounds/Click.wav"] = "",
             ["sounds/DoorOpen.wav"] = "",
             ["sounds/DoorLock.wav"] = "",
+            ["localization/Localization.csv"] = "key,English\nHint.Level01.Drawer,Open the drawer\nHint.Level01.Door,Tap the door\n",
         }).RegisterAssembly(typeof(KitContentRules).Assembly);
         var validator = new ContentValidator(library);
         foreach (var rule in KitContentRules.All)
@@ -74,6 +75,22 @@ public sealed class KitRulesTests
         { """{"type": "ClickResultSwitcher", "HasSuccessAnimation": true, "SuccessAnimator": {"ref": "Anim"}}""",
             """{"name": "Anim", "components": [{"type": "AnimationController", "Controller": "Ends"}, {"type": "AnimationObject"}]}""",
             "templates/Level.json: Level: ClickResultSwitcher: SuccessAnimator ('Level/Anim'): controller 'Ends' has no transition for trigger \"SuccessTrigger\"" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Open", "Target": {"ref": "Look"}, "Key": "Hint.Level01.Drawer"}, {"Done": "Never", "Key": "Hint.Level01.Door"}]}""", "",
+            "templates/Level.json: Level: HintSteps: Steps[0] (Open): 'Level/Look' has no Opener, Switcher, Locker or DoorObject" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Dragged", "Key": "Hint.Level01.Drawer"}]}""", "",
+            "templates/Level.json: Level: HintSteps: Steps[0] (Dragged): Target must be set" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Dragged", "Target": {"ref": "Look"}, "Key": "Hint.Level01.Drawer"}]}""", "",
+            "templates/Level.json: Level: HintSteps: Steps[0] (Dragged): 'Level/Look' has no DragableItem or PrizeStageDrag" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Used", "Key": "Hint.Level01.Drawer"}]}""", "",
+            "templates/Level.json: Level: HintSteps: Steps[0] (Used): Item must be set" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Collected", "Item": "Paper", "Key": "Hint.Level01.Paper"}]}""", "",
+            "templates/Level.json: Level: HintSteps: Steps[0].Key 'Hint.Level01.Paper' is not in localization/Localization.csv" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Never", "Key": "Hint.Level01.Door"}, {"Done": "Collected", "Item": "Paper", "Key": "Hint.Level01.Drawer"}]}""", "",
+            "templates/Level.json: Level: HintSteps: Steps[0] is never done, so the steps after it never show" },
+        { """{"type": "HintSteps", "Steps": [{"Done": "Active", "Target": {"ref": "Look/Gone"}, "Key": "Hint.Level01.Door"}]}""", "",
+            "templates/Level.json: line 1, column 85: $.components[0].Steps[0].Target: reference 'Look/Gone' does not resolve: no object 'Look/Gone' in this document" },
+        { "", """{"name": "Hints", "components": [{"type": "HintSteps", "Steps": [{"Done": "Never", "Key": "Hint.Level01.Door"}]}]}""",
+            "templates/Level.json: Level/Hints: HintSteps: belongs on the level's root" },
     };
 
     [Theory]

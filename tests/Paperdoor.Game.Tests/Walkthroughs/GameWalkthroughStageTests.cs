@@ -13,15 +13,37 @@ public sealed class GameWalkthroughStageTests
     public static TheoryData<int> LevelsWithWalkthroughs()
     {
         var data = new TheoryData<int>();
-        foreach (var file in Directory.GetFiles(Path.Combine(RealGame.ContentRoot, "walkthroughs"), "Level*.json").Order())
-            data.Add(int.Parse(Path.GetFileNameWithoutExtension(file)["Level".Length..]));
+        for (var level = 1; level <= 30; level++)
+            if (File.Exists(Path.Combine(RealGame.ContentRoot, WalkthroughFiles.WinningPath(level))))
+                data.Add(level);
         return data;
     }
 
-    private static Walkthrough Read(int level)
+    public static TheoryData<string> FailWalkthroughs()
     {
-        var name = $"walkthroughs/Level{level:00}.json";
-        return WalkthroughReader.Read(File.ReadAllText(Path.Combine(RealGame.ContentRoot, name)), name);
+        var files = new Paperdoor.Engine.Content.FolderContentFiles(RealGame.ContentRoot);
+        return new TheoryData<string>(Enumerable.Range(1, 30).SelectMany(level => WalkthroughFiles.FailPaths(files, level)));
+    }
+
+    private static Walkthrough Read(int level) => Read(WalkthroughFiles.WinningPath(level));
+
+    private static Walkthrough Read(string path) => WalkthroughReader.Read(File.ReadAllText(Path.Combine(RealGame.ContentRoot, path)), path);
+
+    [Theory]
+    [MemberData(nameof(FailWalkthroughs))]
+    public void A_fail_walkthrough_loses_the_level_in_the_running_game(string path)
+    {
+        var walkthrough = Read(path);
+        var game = RealGame.Boot();
+        game.StartLevel(walkthrough.Level);
+        using var stage = new GameWalkthroughStage();
+
+        new WalkthroughPlayer(walkthrough, game.World, stage).RunToEnd();
+        game.RunUntil(() => game.Ui.GetBox(UIBoxType.LevelDialog)?.GetComponent<UIBoxBase>() is { Interactable: true }, "the result dialog");
+
+        Assert.Equal("LevelFail", stage.Outcome);
+        Assert.False(LevelManager.instance.CurrentLevelPass);
+        Assert.True(game.Ui.GetBox(UIBoxType.LevelDialog)!.GetComponent<LevelDialog>()!.FailTitle!.ActiveSelf);
     }
 
     [Theory]

@@ -124,4 +124,44 @@ public class WalkthroughTests
         var error = Assert.Throws<WalkthroughException>(() => WalkthroughReader.Read(json, "w.json"));
         Assert.Equal(message, error.Message);
     }
+
+    [Theory]
+    [InlineData("""{ "level": 3, "steps": [ { "tap": "Candle" } ] }""", "$.steps[0]: a fail walkthrough ends with {\"expect\": \"LevelFail\"}")]
+    [InlineData("""{ "level": 3, "steps": [ { "tap": "Candle" }, { "expect": "LevelPass" } ] }""", "$.steps[1]: a fail walkthrough ends with")]
+    [InlineData("""{ "level": 3, "steps": [] }""", "$.steps[0]: a fail walkthrough ends with")]
+    [InlineData("""{ "level": 3, "door": "no", "steps": [ { "expect": "LevelFail" } ] }""", "$.door: expected true or false")]
+    public void A_fail_walkthrough_must_end_expecting_the_fail(string json, string message)
+    {
+        var error = Assert.Throws<WalkthroughException>(() => WalkthroughReader.Read(json, "walkthroughs/Level03.Fail.Candle.json"));
+        Assert.StartsWith("walkthroughs/Level03.Fail.Candle.json: " + message, error.Message);
+    }
+
+    [Theory]
+    [InlineData("walkthroughs/Level03.Fail.Candle.json", true)]
+    [InlineData("walkthroughs/Level12.Fail.Trap2.json", true)]
+    [InlineData("walkthroughs/Level03.json", false)]
+    [InlineData("walkthroughs/Level03.Fail..json", false)]
+    [InlineData("walkthroughs/Level03.Fail.A.B.json", false)]
+    [InlineData("walkthroughs/Level3.Fail.Candle.json", false)]
+    [InlineData("walkthroughs/level03.fail.Candle.json", false)]
+    public void Fail_walkthroughs_are_told_by_their_file_name(string path, bool fail)
+    {
+        Assert.Equal(fail, WalkthroughFiles.IsFail(path));
+    }
+
+    [Fact]
+    public void A_level_won_without_a_door_says_so_and_fail_files_are_listed_by_level_in_name_order()
+    {
+        var doorless = WalkthroughReader.Read("""{ "level": 9, "door": false, "steps": [ { "expect": "LevelPass" } ] }""", "walkthroughs/Level09.json");
+        Assert.False(doorless.Door);
+        Assert.Equal("LevelPass", doorless.Expects);
+        Assert.True(WalkthroughReader.Read("""{ "level": 9, "steps": [] }""", "walkthroughs/Level09.json").Door);
+
+        var files = new Paperdoor.Engine.Content.MemoryContentFiles(new Dictionary<string, string>
+        {
+            ["walkthroughs/Level09.json"] = "", ["walkthroughs/Level09.Fail.Water.json"] = "", ["walkthroughs/Level09.Fail.Fire.json"] = "",
+            ["walkthroughs/Level10.Fail.Fire.json"] = "", ["walkthroughs/Level09.Fail.json"] = "",
+        });
+        Assert.Equal(["walkthroughs/Level09.Fail.Fire.json", "walkthroughs/Level09.Fail.Water.json"], WalkthroughFiles.FailPaths(files, 9));
+    }
 }
