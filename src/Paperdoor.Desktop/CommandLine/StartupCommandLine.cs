@@ -1,3 +1,6 @@
+using Paperdoor.Desktop.Hosting;
+using Paperdoor.Engine.Content;
+using Paperdoor.Game.Core;
 using Paperdoor.Game.UI;
 using System.CommandLine;
 
@@ -7,20 +10,25 @@ namespace Paperdoor.Desktop.CommandLine;
 public static class StartupCommandLine
 {
     public const int FirstLevel = 1;
-    public const int LastLevel = 30;
 
     /// <summary>Parses the arguments. Returns the options to start with, or null with the exit code to quit with
     /// (help shown: 0; a wrong option: 1, after a message naming it).</summary>
     public static StartupOptions? Parse(string[] args, TextWriter output, TextWriter error, out int exitCode)
     {
-        var level = new Option<int?>("--level") { Description = $"Start at this level ({FirstLevel} to {LastLevel}).", HelpName = "N" };
+        var contentFolder = new Option<string?>("--content") { Description = "Play the content of this folder instead of the one beside the program.", HelpName = "DIR" };
+
+        var level = new Option<int?>("--level") { Description = $"Start at this level (from {FirstLevel} to the content's last).", HelpName = "N" };
         level.Validators.Add(result =>
         {
             if (result.Tokens.Count == 0)
                 return;
             var text = result.Tokens[0].Value;
-            if (!int.TryParse(text, out var n) || n < FirstLevel || n > LastLevel)
-                result.AddError($"--level must be a whole number from {FirstLevel} to {LastLevel}, not '{text}'.");
+            // the last level is the main scene's to say; without a readable content folder only the start is checked
+            var last = LastLevelOf(result.GetValue(contentFolder));
+            if (!int.TryParse(text, out var n) || n < FirstLevel || n > (last ?? int.MaxValue))
+                result.AddError(last is { } max
+                    ? $"--level must be a whole number from {FirstLevel} to {max}, not '{text}'."
+                    : $"--level must be a whole number from {FirstLevel} on, not '{text}'.");
         });
         level.CustomParser = result =>
             int.TryParse(result.Tokens.Count > 0 ? result.Tokens[0].Value : "", out var n) ? n : null;
@@ -58,14 +66,14 @@ public static class StartupCommandLine
         var bench = new Option<bool>("--bench") { Description = "Print start-up phases and per-frame figures." };
         var benchScene = new Option<bool>("--bench-scene") { Description = "Show 300 turning sprites and 50 labels instead of the game (with --bench)." };
 
-        var contentFolder = new Option<string?>("--content") { Description = "Play the content of this folder instead of the one beside the program.", HelpName = "DIR" };
-
         var demo = new Option<bool>("--demo") { Description = "Show the renderer's demo scene instead of the game." };
-        var validate = new Option<bool>("--validate") { Description = "Check every scene and template of the content folder, print the problems and quit." };
+        var validate = new Option<bool>("--validate") { Description = "Check the content (documents, levels and their walkthroughs, sprites, texts, fonts), print the problems and what was checked, and quit." };
+
+        var watch = new Option<bool>("--watch") { Description = "Reload the running level when one of its files changes (for level authors)." };
 
         var root = new RootCommand("Paperdoor, a point-and-click puzzle game.")
         {
-            level, language, open, acceptConsent, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, contentFolder, demo, validate,
+            level, language, open, acceptConsent, reset, window, fullscreen, frames, screenshot, autoplay, bench, benchScene, contentFolder, demo, validate, watch,
         };
 
         StartupOptions? options = null;
@@ -87,6 +95,7 @@ public static class StartupCommandLine
                 BenchScene = parsed.GetValue(benchScene),
                 Demo = parsed.GetValue(demo),
                 Validate = parsed.GetValue(validate),
+                Watch = parsed.GetValue(watch),
                 ContentPath = parsed.GetValue(contentFolder),
             };
             return 0;
@@ -103,5 +112,12 @@ public static class StartupCommandLine
             if (a is "--help" or "-h" or "-?" or "/?" or "/h" or "--version")
                 return true;
         return false;
+    }
+
+    /// <summary>The last level of the content the program will play: the one given, else the one it finds.</summary>
+    private static int? LastLevelOf(string? contentPath)
+    {
+        var folder = contentPath is { } given ? ContentFolder.Check(given) : ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
+        return folder is null ? null : LevelCount.FromContent(new FolderContentFiles(folder));
     }
 }

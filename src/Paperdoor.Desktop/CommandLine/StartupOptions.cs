@@ -5,7 +5,7 @@ namespace Paperdoor.Desktop.CommandLine;
 /// <summary>What the command line asked for; the host and the game read it at start.</summary>
 public sealed record StartupOptions
 {
-    /// <summary>Level to start at (1 to 30), or null for the main menu.</summary>
+    /// <summary>Level to start at (1 to the main scene's MaxLevelNumber), or null for the main menu.</summary>
     public int? Level { get; init; }
 
     /// <summary>Language name as the localization table names it, or null for the system's.</summary>
@@ -42,6 +42,9 @@ public sealed record StartupOptions
 
     /// <summary>Validate the content and quit.</summary>
     public bool Validate { get; init; }
+
+    /// <summary>Reload the running level when its files change.</summary>
+    public bool Watch { get; init; }
 
     /// <summary>Content folder to play instead of the one found beside the program, or null.</summary>
     public string? ContentPath { get; init; }

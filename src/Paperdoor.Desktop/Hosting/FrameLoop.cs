@@ -46,6 +46,7 @@ internal sealed class FrameLoop
     private readonly MousePointerSource _mouse;
     private readonly LevelSprites _levelSprites;
     private readonly GameDirector? _director;
+    private readonly LiveReload? _liveReload;
 
     private int _lastVersion = -1;
     private bool _paused, _wasInteractive, _settled = true, _forceDraw = true;
@@ -75,6 +76,7 @@ internal sealed class FrameLoop
         _mouse = session.Mouse!;
         _levelSprites = session.LevelSprites!;
         _director = session.Director;
+        _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
     }
@@ -116,6 +118,7 @@ internal sealed class FrameLoop
             {
                 if (!holding)
                 {
+                    _liveReload?.BeforeFrame(now);
                     _director?.BeforeFrame();
                     _world.Step();
                 }
@@ -131,7 +134,7 @@ internal sealed class FrameLoop
             var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
 
-            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0);
+            bool changed = _sprites.Pump() | _ads.Update() | _forceDraw | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
             bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
             if (_world.DrawList.Version != _lastVersion && !ambient)
             {
@@ -175,7 +178,7 @@ internal sealed class FrameLoop
         if (Raylib.IsKeyPressed(KeyboardKey.Escape) && !_ads.CapturesPointer)
         {
             if (_gameMode)
-                BackNavigation.Press();
+                GameSession.Back();
             _backPressed();
         }
     }
@@ -253,6 +256,7 @@ internal sealed class FrameLoop
             var picturePoint = (_mouse.Position - new Vector2(_letterbox.X, _letterbox.Y));
             _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
         }
+        _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
         _picture.End();
         _forceDraw = false;
         _lastDraw = Raylib.GetTime();
@@ -296,7 +300,7 @@ internal sealed class FrameLoop
         var bench = _bench!;
         if (_framesRun == 1)
             bench.Phase("first frame");
-        if (_gameMode && !_menuReported && UIManager.instance?.GetBox(UIBoxType.MenuForm)?.GetComponent<UIBoxBase>() is { Interactable: true })
+        if (_gameMode && !_menuReported && GameSession.MenuSettled)
         {
             _menuReported = true;
             bench.Phase("menu ready");

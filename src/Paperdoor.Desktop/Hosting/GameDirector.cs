@@ -21,8 +21,6 @@ namespace Paperdoor.Desktop.Hosting;
 /// </summary>
 internal sealed class GameDirector : IDisposable
 {
-    public const int LevelCount = 30;
-
     private readonly World _world;
     private readonly ContentLibrary _content;
     private readonly ILog _log;
@@ -44,6 +42,7 @@ internal sealed class GameDirector : IDisposable
     private Walkthrough? _playing;
     private SceneObject? _playedLevel;
     private int _buttonFrames;
+    private readonly int _levelCount;
 
     public GameDirector(World world, ContentLibrary content, StartupOptions options, ILog log, Func<int, bool> levelReady, AdOverlayView ads)
         : this(world, content, options.Level, options.Autoplay, log, levelReady, ads)
@@ -51,7 +50,7 @@ internal sealed class GameDirector : IDisposable
         _pendingLanguage = options.Language;
         _pendingConsent = options.AcceptConsent;
         _pendingBox = options.Open;
-        if (_pendingBox is { } box && GameShortcuts.NeedsLevel(box) && _pendingLevel is null && !_autoplay)
+        if (_pendingBox is { } box && GameSession.NeedsLevel(box) && _pendingLevel is null && !_autoplay)
             _pendingLevel = StartupCommandLine.FirstLevel;
     }
 
@@ -63,6 +62,7 @@ internal sealed class GameDirector : IDisposable
         _log = log;
         _levelReady = levelReady;
         _pointer = new PointerDriver(world);
+        _levelCount = LevelCount.FromContent(content.Files) ?? 0;
         _autoplay = autoplay;
         _singleLevel = level is not null;
         _pendingLevel = autoplay ? NextWithWalkthrough((level ?? 1) - 1) : level;
@@ -85,7 +85,7 @@ internal sealed class GameDirector : IDisposable
         // let the main scene's start steps run first (archive read, menu and consent shown)
         if (_readyFrames < 3)
         {
-            if (GameShortcuts.MainSceneReady)
+            if (GameSession.MainSceneReady)
                 _readyFrames++;
             return;
         }
@@ -93,22 +93,22 @@ internal sealed class GameDirector : IDisposable
         {
             // through the game, so it is stored and every label (and its font) follows
             _pendingLanguage = null;
-            GameShortcuts.SetLanguage(language);
+            GameSession.SetLanguage(language);
         }
         if (_pendingConsent)
         {
             _pendingConsent = false;
-            GameShortcuts.AcceptConsent();
+            GameSession.AcceptConsent();
         }
         if (_pendingLevel is { } level)
         {
             // the menu finishes its slide before it is left; a level starts only once its sprites are ready,
             // so it never appears with holes or a stall
-            if (!GameShortcuts.MenuSettled || !_levelReady(level))
+            if (!GameSession.MenuSettled || !_levelReady(level))
                 return;
             _pendingLevel = null;
             _log.Info($"Starting at level {level}.");
-            GameShortcuts.StartLevel(level);
+            GameSession.StartLevel(level);
             if (_autoplay)
                 Begin(level);
             return;
@@ -116,12 +116,11 @@ internal sealed class GameDirector : IDisposable
         if (_pendingBox is { } box)
         {
             // over the menu once it has settled, over a level once the HUD has
-            var under = GameShortcuts.NeedsLevel(box) ? UIBoxType.MainForm : UIBoxType.MenuForm;
-            if (UIManager.instance.GetBox(under)?.GetComponent<UIBoxBase>() is not { Interactable: true })
+            if (!GameSession.CanOpen(box))
                 return;
             _pendingBox = null;
             _log.Info($"Opening {box}.");
-            GameShortcuts.OpenBox(box);
+            GameSession.OpenBox(box);
         }
         if (!_autoplay)
             return;
@@ -134,23 +133,23 @@ internal sealed class GameDirector : IDisposable
         switch (_phase)
         {
             case Phase.Preparing:
-                if (ClearedForPlay())
+                if (GameSession.ClearForPlay())
                     _phase = Phase.Playing;
                 break;
             case Phase.Playing:
                 Play();
                 break;
             case Phase.AwaitingResult:
-                if (ResultDialog() is { Interactable: true } dialog)
+                if (GameSession.ResultReady)
                 {
                     if (_playing?.Expects == "LevelFail")
-                        Retry(dialog);
+                        Retry();
                     else
-                        GoOn(dialog);
+                        GoOn();
                 }
                 break;
             case Phase.AwaitingRetry:
-                if (LevelManager.instance.CurrentLevelObject is { } again && again != _playedLevel)
+                if (GameSession.CurrentLevel is { } again && again != _playedLevel)
                     PlayNext();
                 break;
             case Phase.PressingNext:
@@ -159,7 +158,7 @@ internal sealed class GameDirector : IDisposable
                     _phase = Phase.AwaitingLevel;
                 break;
             case Phase.AwaitingLevel:
-                if (LevelManager.instance.CurrentLevelNumber == _level + 1 && LevelManager.instance.CurrentLevelObject is not null)
+                if (GameSession.CurrentLevelNumber == _level + 1 && GameSession.CurrentLevel is not null)
                     Begin(_level + 1);
                 break;
         }
@@ -181,7 +180,7 @@ internal sealed class GameDirector : IDisposable
         var path = _walkthroughs.Dequeue();
         _stage?.Dispose();
         _stage = new GameWalkthroughStage();
-        _playedLevel = LevelManager.instance?.CurrentLevelObject;
+        _playedLevel = GameSession.CurrentLevel;
         try
         {
             _playing = WalkthroughReader.Read(Encoding.UTF8.GetString(_content.Files.ReadAllBytes(path)), path);
@@ -193,25 +192,6 @@ internal sealed class GameDirector : IDisposable
         {
             Stop(e.Message);
         }
-    }
-
-    /// <summary>True once the HUD is in and nothing lies over the level: the first-time tutorial is closed as Esc
-    /// would close it, and the consent dialog is put away for this run only (nothing is accepted for the player).</summary>
-    private static bool ClearedForPlay()
-    {
-        var ui = UIManager.instance;
-        if (ui.GetBox(UIBoxType.GDPRDialog) is { ActiveSelf: true })
-            ui.HideBox(UIBoxType.GDPRDialog);
-        if (ui.GetBox(UIBoxType.TutorialDialog) is { ActiveSelf: true } tutorial)
-        {
-            if (tutorial.GetComponent<UIBoxBase>() is { Interactable: true })
-                BackNavigation.Press();
-            return false;
-        }
-        // the last level's result dialog slides out over the new level: its taps would land on the dialog
-        if (ui.GetBox(UIBoxType.LevelDialog) is { ActiveSelf: true })
-            return false;
-        return ui.GetBox(UIBoxType.MainForm)?.GetComponent<MainForm>() is { Interactable: true, AcceptsTaps: true };
     }
 
     private void Play()
@@ -238,25 +218,24 @@ internal sealed class GameDirector : IDisposable
 
     /// <summary>After a lost level: the result dialog's retry button, as a player would press it (the last level's
     /// dialog has none, so that level is started again directly).</summary>
-    private void Retry(LevelDialog dialog)
+    private void Retry()
     {
-        if (dialog.TopButton?.FindChild("RetryButton") is { ActiveInHierarchy: true } retry)
-        {
-            var at = _pointer.ScreenPointOf(retry);
-            _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
-            _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
-            _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
-        }
+        if (GameSession.ResultButton(retry: true) is { } retry)
+            TapOnce(retry);
         else
-        {
-            UIManager.instance.HideBox(UIBoxType.LevelDialog);
-            LevelManager.instance.QuitLevel();
-            GameShortcuts.StartLevel(_level);
-        }
+            GameSession.LeaveResultAndStart(_level);
         _phase = Phase.AwaitingRetry;
     }
 
-    private void GoOn(LevelDialog dialog)
+    private void TapOnce(SceneObject button)
+    {
+        var at = _pointer.ScreenPointOf(button);
+        _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
+        _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
+        _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
+    }
+
+    private void GoOn()
     {
         var next = _singleLevel ? null : NextWithWalkthrough(_level);
         if (next is null)
@@ -264,21 +243,16 @@ internal sealed class GameDirector : IDisposable
             Stop(null);
             return;
         }
-        if (next == _level + 1 && dialog.NextLevelButton is { ActiveInHierarchy: true } button)
+        if (next == _level + 1 && GameSession.ResultButton(retry: false) is { } button)
         {
             // a tap on the next button, as a player would
-            var at = _pointer.ScreenPointOf(button);
-            _world.Input.EnqueueScreen(at, PointerPhase.Move, PointerButton.Primary);
-            _world.Input.EnqueueScreen(at, PointerPhase.Down, PointerButton.Primary);
-            _world.Input.EnqueueScreen(at, PointerPhase.Up, PointerButton.Primary);
+            TapOnce(button);
             _buttonFrames = 0;
             _phase = Phase.PressingNext;
             return;
         }
         // the levels between have no walkthrough: leave this one and start that one directly
-        UIManager.instance.HideBox(UIBoxType.LevelDialog);
-        LevelManager.instance.QuitLevel();
-        GameShortcuts.StartLevel(next.Value);
+        GameSession.LeaveResultAndStart(next.Value);
         Begin(next.Value);
     }
 
@@ -294,11 +268,9 @@ internal sealed class GameDirector : IDisposable
         _stage = null;
     }
 
-    private static LevelDialog? ResultDialog() => UIManager.instance?.GetBox(UIBoxType.LevelDialog)?.GetComponent<LevelDialog>();
-
     private int? NextWithWalkthrough(int after)
     {
-        for (int level = after + 1; level <= LevelCount; level++)
+        for (int level = after + 1; level <= _levelCount; level++)
             if (_content.Files.Exists(PathOf(level)))
                 return level;
         return null;

@@ -30,6 +30,7 @@ internal sealed class HostSession : IDisposable
     public MousePointerSource? Mouse { get; set; }
     public LevelSprites? LevelSprites { get; set; }
     public GameDirector? Director { get; set; }
+    public LiveReload? LiveReload { get; set; }
 
     /// <summary>Another language's glyphs are built when it is shown: the frame of the switch waits for them.</summary>
     public void LanguageShown()
@@ -48,5 +49,6 @@ internal sealed class HostSession : IDisposable
         using var services = Services;
         using var fonts = Fonts;
         using var director = Director;
+        using var liveReload = LiveReload;
     }
 }

@@ -168,6 +168,7 @@ internal sealed class HostStartup
             services.Ads.Initialize("paperdoor-desktop");
         }
         session.Director = gameMode ? new GameDirector(world, content, _options, _log, level => levelSprites.IsReady(sprites, level), ads) : null;
+        session.LiveReload = gameMode && _options.Watch ? new LiveReload(contentRoot, _log, sprites) : null;
         _bench?.Phase("scene");
         return 0;
     }

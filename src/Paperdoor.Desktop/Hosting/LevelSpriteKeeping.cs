@@ -1,6 +1,4 @@
 using Paperdoor.Desktop.Rendering;
-using Paperdoor.Game.Core;
-using Paperdoor.Game.Save;
 using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Desktop.Hosting;
@@ -13,10 +11,9 @@ internal static class LevelSpriteKeeping
     /// still waits for its textures.</summary>
     public static bool Keep(LevelSprites levels, SpriteTextureCache sprites, float scale, GameDirector? director)
     {
-        if (!GameShortcuts.MainSceneReady)
+        if (!GameSession.MainSceneReady)
             return false;
-        int current = LevelManager.instance.CurrentLevelNumber;
-        int next = current > 0 ? current + 1 : Math.Max(1, ArchiveManager.instance?.MinUnLockLevel ?? 1);
+        var (current, next) = GameSession.LevelsToKeep();
         levels.Keep(sprites, scale, current, next, director?.PendingLevel ?? 0);
         return current > 0 && !levels.IsReady(sprites, current);
     }

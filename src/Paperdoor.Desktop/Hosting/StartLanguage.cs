@@ -1,5 +1,5 @@
 using Paperdoor.Engine.Services;
-using Paperdoor.Game.Save;
+using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Desktop.Hosting;
 
@@ -15,6 +15,6 @@ public static class StartLanguage
             return commandLine;
         if (preferences.HasKey(StoredKey) && preferences.GetString(StoredKey) is { Length: > 0 } stored)
             return stored;
-        return ArchiveManager.LanguageOf(platform.Language);
+        return GameSession.LanguageFor(platform.Language);
     }
 }

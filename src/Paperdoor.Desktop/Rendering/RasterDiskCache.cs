@@ -42,6 +42,9 @@ public sealed class RasterDiskCache
     /// <summary>Entries read back whole in this run.</summary>
     public int Hits => Volatile.Read(ref _hits);
 
+    /// <summary>Forgets what a file held (its content is hashed again on next use): for a file that changed.</summary>
+    public void Forget(string svgPath) => _hashes.TryRemove(svgPath, out _);
+
     /// <summary>The stored pixels of an SVG file at a size, or null when there is no sound entry.</summary>
     public RasterImage? TryLoad(string svgPath, int width, int height)
     {

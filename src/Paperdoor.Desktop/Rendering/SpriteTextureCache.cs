@@ -21,6 +21,7 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly BlockingCollection<RasterJob> _jobs = new();
     private readonly ConcurrentQueue<RasterResult> _results = new();
     private readonly BlockingCollection<RasterJob> _diskJobs = new();
+    private readonly ConcurrentQueue<string> _changedForWorker = new();
     private readonly Thread _worker;
     private readonly Thread[] _diskReaders;
     private const int ParseOnly = int.MinValue;
@@ -67,6 +68,16 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var sprite in sprites)
             Request(sprite, RasterSize.StepOf(pictureScale));
+    }
+
+    /// <summary>An SVG file (relative to the content folder) changed on disk: what was read of it is dropped, so
+    /// sprites made from it afterwards are drawn from the new file.</summary>
+    public void FileChanged(string relativePath)
+    {
+        var path = Path.Combine(_contentRoot, relativePath);
+        _disk?.Forget(path);
+        _mainRasterizer.Forget(path);
+        _changedForWorker.Enqueue(path);
     }
 
     /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed).</summary>
@@ -251,6 +262,8 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var job in _jobs.GetConsumingEnumerable())
         {
+            while (_changedForWorker.TryDequeue(out var changed))
+                _workerRasterizer.Forget(changed);
             if (job.Step == ParseOnly)
             {
                 PreloadSafely(job.Sprite);

@@ -41,6 +41,13 @@ public sealed class SvgRasterizer : IDisposable
         return image;
     }
 
+    /// <summary>Drops the parsed picture of a file that changed, so the next use reads it again.</summary>
+    public void Forget(string path)
+    {
+        if (_documents.Remove(path, out var svg))
+            svg.Dispose();
+    }
+
     /// <summary>Reads and parses a file ahead of its first rasterizing.</summary>
     public void Preload(string path) => Load(path);
 

@@ -93,6 +93,25 @@ public sealed class ActionList
         }
     }
 
+    /// <summary>Why an entry cannot be called, or null when its target has the component and the method takes
+    /// the entry's argument.</summary>
+    internal static string? Problem(ActionEntry entry)
+    {
+        if (entry.Target is null)
+            return "Target must be set";
+        if (string.IsNullOrEmpty(entry.ComponentType))
+            return "ComponentType must be set";
+        var component = FindComponent(entry.Target, entry.ComponentType);
+        if (component is null)
+        {
+            var has = entry.Target.Components.Count == 0 ? "none" : string.Join(", ", entry.Target.Components.Select(c => c.GetType().Name));
+            return $"'{entry.Target.Path}' has no component {entry.ComponentType} (it has {has})";
+        }
+        if (FindMethod(component.GetType(), entry.Method, entry.Argument) is null)
+            return $"{entry.ComponentType} has no method {entry.Method} taking {Describe(entry.Argument)}";
+        return null;
+    }
+
     private static Component? FindComponent(SceneObject target, string typeName)
     {
         var components = target.Components;

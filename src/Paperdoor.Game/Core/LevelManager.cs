@@ -73,6 +73,16 @@ public sealed class LevelManager : Component
         LoadLevel(CurrentLevelNumber);
     }
 
+    /// <summary>For authors' live reload: the running level's template is replaced and the level built again
+    /// from it, as a retry would, but without counting a load (no interstitial, no tutorial).</summary>
+    public void ReloadLevel(Template template)
+    {
+        LevelPrefabs[CurrentLevelNumber - 1] = template;
+        DestroyCurrentLevel();
+        EventManager.FireLevelLoadEvent();
+        CurrentLevel = Instantiate(template, Object);
+    }
+
     public void QuitLevel()
     {
         DestroyCurrentLevel();

@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
 using Paperdoor.Game.Objects;
@@ -9,9 +10,9 @@ public class BallonWatcher : Component
 {
     private const float PaperDropLocalY = -3f;
 
-    public SceneObject Paper = null!;
-    public Switcher RedBallonSwticher = null!;
-    public Switcher YellowBallonSwitcher = null!;
+    [Required] public SceneObject Paper = null!;
+    [Required] public Switcher RedBallonSwticher = null!;
+    [Required] public Switcher YellowBallonSwitcher = null!;
     public bool IsTrigger;
 
     protected override void OnUpdate()

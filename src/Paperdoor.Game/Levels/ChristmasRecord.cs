@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Objects;
 
@@ -10,8 +11,8 @@ namespace Paperdoor.Game.Levels;
 public class ChristmasRecord : Component
 {
     public bool HasDetected;
-    public DragableItem Sock = null!;
-    public SceneObject Fire = null!;
+    [Required] public DragableItem Sock = null!;
+    [Required] public SceneObject Fire = null!;
 
     protected override void OnUpdate()
     {

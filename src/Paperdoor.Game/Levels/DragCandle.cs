@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Physics;
 using Paperdoor.Engine.Scene;
@@ -19,7 +20,7 @@ public class DragCandle : Component, IDragBeginHandler, IDragHandler, IDragEndHa
     public bool DragEnable = true;
     public bool IsDrag;
     public string TargetName = "";
-    public SceneObject Wish = null!;
+    [Required] public SceneObject Wish = null!;
 
     protected Vector3 startingPosition;
     protected bool updatePosition;

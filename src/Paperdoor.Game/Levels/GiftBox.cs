@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
@@ -18,10 +19,10 @@ public class GiftBox : Component, IPointerTapHandler, IDragBeginHandler, IDragHa
     // the author keeps the resting height below this, the top of the lift
     private const float LiftTop = 0f;
 
-    public SceneObject Rat = null!;
-    public SceneObject Paper = null!;
-    public Transform LeftTarget = null!;
-    public Transform RightTarget = null!;
+    [Required] public SceneObject Rat = null!;
+    [Required] public SceneObject Paper = null!;
+    [Required] public Transform LeftTarget = null!;
+    [Required] public Transform RightTarget = null!;
     public Transform? TopTarget;
 
     [Editable]

@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Objects;
@@ -13,8 +14,8 @@ public class Laser : Component
     public float PassTime;
     public float FadeTime;
     public bool CountEnable = true;
-    public PickUpItem Paper = null!;
-    public SpriteRenderer Cover = null!;
+    [Required] public PickUpItem Paper = null!;
+    [Required] public SpriteRenderer Cover = null!;
 
     private float FadeTimeCounter;
     private float PassTimeCounter;

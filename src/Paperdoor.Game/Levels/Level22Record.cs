@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Objects;
 
@@ -9,10 +10,10 @@ namespace Paperdoor.Game.Levels;
 /// </summary>
 public class Level22Record : Component
 {
-    public SceneObject Sock = null!;
-    public SceneObject Paper = null!;
-    public SceneObject Fire = null!;
-    public Transform SockTarget = null!;
+    [Required] public SceneObject Sock = null!;
+    [Required] public SceneObject Paper = null!;
+    [Required] public SceneObject Fire = null!;
+    [Required] public Transform SockTarget = null!;
 
     // optional: tapped for an outcome that is rebuilt, so a switcher that waits for both outcomes
     // counts the ones done the night before instead of waiting for them to be done again

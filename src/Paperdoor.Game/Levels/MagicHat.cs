@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
@@ -17,16 +18,16 @@ public class MagicHat : RotateSwitcher, IPointerTapHandler
     private const float FinaleSeconds = 1f;
 
     public bool Clickable = true;
-    public SceneObject CatSleep = null!;
-    public SceneObject Dog = null!;
-    public SceneObject Bunny = null!;
-    public SceneObject Paper = null!;
-    public Transform CatTarget = null!;
-    public Transform DogTarget = null!;
-    public Transform BunnyTarget = null!;
-    public Transform PaperTarget = null!;
-    public Transform MagicTarget = null!;
-    public Transform StartPosition = null!;
+    [Required] public SceneObject CatSleep = null!;
+    [Required] public SceneObject Dog = null!;
+    [Required] public SceneObject Bunny = null!;
+    [Required] public SceneObject Paper = null!;
+    [Required] public Transform CatTarget = null!;
+    [Required] public Transform DogTarget = null!;
+    [Required] public Transform BunnyTarget = null!;
+    [Required] public Transform PaperTarget = null!;
+    [Required] public Transform MagicTarget = null!;
+    [Required] public Transform StartPosition = null!;
 
     // the hat keeps Clickable, so the cycle can go round as often as the animals are brought back
     public void OnPointerTap(PointerEvent eventData)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Physics;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
@@ -15,8 +16,8 @@ public class Pea : Component, ITriggerEnterHandler
     private const string HitSound = "Hurt";
     private const float PaperDropY = -2f;
 
-    public Transform Zombie = null!;
-    public SceneObject Paper = null!;
+    [Required] public Transform Zombie = null!;
+    [Required] public SceneObject Paper = null!;
     public float MoveSpeed;
     public bool Moveable;
 

@@ -1,4 +1,5 @@
 using Paperdoor.Engine.Animation;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
 using Paperdoor.Game.Core;
@@ -12,8 +13,8 @@ public class PrizePin : RotateSwitcher
     private const string WinSound = "PrizeWin";
     private const float PaperDropY = -2f;
 
-    public AnimationController SonLose = null!;
-    public SceneObject Paper = null!;
+    [Required] public AnimationController SonLose = null!;
+    [Required] public SceneObject Paper = null!;
 
     // the pin freezes whatever Repeatable says, and no parent switcher is tapped
     public override void CompleteFunction()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 
@@ -11,8 +12,8 @@ namespace Paperdoor.Game.Levels;
 public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragEndHandler
 {
     public bool DragEnable = true;
-    public Transform TargetTransform = null!;
-    public RunSwitcher RunSwitcherObject = null!;
+    [Required] public Transform TargetTransform = null!;
+    [Required] public RunSwitcher RunSwitcherObject = null!;
 
     protected Vector3 startingPosition;
     protected bool updatePosition;

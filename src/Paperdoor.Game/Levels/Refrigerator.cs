@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Objects;
@@ -13,14 +14,14 @@ public class Refrigerator : Component
 {
     public float FrozeTime;
     public float FadeTime;
-    public SpriteRenderer FrozenWater = null!;
+    [Required] public SpriteRenderer FrozenWater = null!;
     public bool StartFroze;
     public bool FunctionComplete;
-    public ClickResultSwitcher JumpBed = null!;
-    public ClickResultSwitcher Rope = null!;
-    public PickUpItem Paper = null!;
-    public Opener RefrigeratorTop = null!;
-    public Opener RefrigeratorDown = null!;
+    [Required] public ClickResultSwitcher JumpBed = null!;
+    [Required] public ClickResultSwitcher Rope = null!;
+    [Required] public PickUpItem Paper = null!;
+    [Required] public Opener RefrigeratorTop = null!;
+    [Required] public Opener RefrigeratorDown = null!;
 
     private float FrozeTimeCounter;
     private float FadeTimeCounter;

@@ -16,12 +16,12 @@ public class RunSwitcher : Component, IPointerTapHandler
 {
     public bool Clickable = true;
     public bool ResultSuccess = true;
-    public SceneObject RunButton = null!;
+    [Required] public SceneObject RunButton = null!;
     public SceneObject? Paper;
     public bool HasSuccessAnimation;
-    public AnimationController? SuccessAnimator;
+    [RequiredWhen(nameof(HasSuccessAnimation))] public AnimationController? SuccessAnimator;
     public bool HasFailAnimation;
-    public AnimationController? FailAnimator;
+    [RequiredWhen(nameof(HasFailAnimation))] public AnimationController? FailAnimator;
 
     [Editable, SoundName]
     private string ClickSoundName = AnimationWatch.NoSound;

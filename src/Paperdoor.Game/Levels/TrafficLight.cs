@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Physics;
 using Paperdoor.Engine.Scene;
@@ -15,9 +16,9 @@ public class TrafficLight : Component, IDragBeginHandler, IDragHandler, IDragEnd
     private const string TruckName = "Truck";
 
     public bool DragEnable = true;
-    public MoveableObject TruckObject = null!;
-    public PickUpItem Paper = null!;
-    public Transform TargetTransform = null!;
+    [Required] public MoveableObject TruckObject = null!;
+    [Required] public PickUpItem Paper = null!;
+    [Required] public Transform TargetTransform = null!;
 
     protected Vector3 startingPosition;
     protected bool updatePosition;

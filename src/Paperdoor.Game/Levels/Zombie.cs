@@ -1,5 +1,6 @@
 using System.Collections;
 using Paperdoor.Engine.Animation;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Core;
@@ -20,9 +21,9 @@ public class Zombie : Component, IPointerTapHandler
     public float MoveSpeed;
     public string KeyCatSleep = "";
     public string KeyFireWood = "";
-    public SceneObject BodyFire = null!;
-    public AnimationController Cat = null!;
-    public AnimationController SonRun = null!;
+    [Required] public SceneObject BodyFire = null!;
+    [Required] public AnimationController Cat = null!;
+    [Required] public AnimationController SonRun = null!;
 
     private bool AnimationStart;
     private string AnimationObjectName = "";

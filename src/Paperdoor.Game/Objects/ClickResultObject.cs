@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 
@@ -6,7 +7,7 @@ namespace Paperdoor.Game.Objects;
 /// <summary>The tappable part of a <see cref="ClickResultSwitcher"/>.</summary>
 public class ClickResultObject : Component, IPointerTapHandler
 {
-    public ClickResultSwitcher ParentSwitcher = null!;
+    [Required] public ClickResultSwitcher ParentSwitcher = null!;
     public bool HideSelf;
 
     public void OnPointerTap(PointerEvent eventData)

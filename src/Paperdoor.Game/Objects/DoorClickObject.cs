@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 
@@ -6,7 +7,7 @@ namespace Paperdoor.Game.Objects;
 /// <summary>A visible part of the door: forwards its taps to the door, nothing else.</summary>
 public sealed class DoorClickObject : Component, IPointerTapHandler
 {
-    public DoorObject ParentDoor = null!;
+    [Required] public DoorObject ParentDoor = null!;
 
     public void OnPointerTap(PointerEvent eventData) => ParentDoor.OnDoorClick();
 }

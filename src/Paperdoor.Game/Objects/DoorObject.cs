@@ -10,11 +10,11 @@ namespace Paperdoor.Game.Objects;
 public class DoorObject : Component
 {
     public bool IsOpen;
-    public SceneObject OpenObject = null!;
-    public SceneObject CloseObject = null!;
+    [Required] public SceneObject OpenObject = null!;
+    [Required] public SceneObject CloseObject = null!;
     public bool HasPassAnimation;
     public bool AnimationStart;
-    public AnimationController? PassAnimator;
+    [RequiredWhen(nameof(HasPassAnimation))] public AnimationController? PassAnimator;
 
     private string AnimateObjectName = AnimationWatch.NoObject;
 

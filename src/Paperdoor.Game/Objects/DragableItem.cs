@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Physics;
 using Paperdoor.Engine.Scene;
@@ -26,22 +27,22 @@ public class DragableItem : Component, IDragBeginHandler, IDragHandler, IDragEnd
 
     public bool EnableSwitcher;
     public bool SwitchSwitcher;
-    public Switcher? ConnectSwitcher;
+    [RequiredWhen(nameof(EnableSwitcher), nameof(ClickSwitcher), nameof(SwitchSwitcher))] public Switcher? ConnectSwitcher;
     public bool ClickSwitcher;
     public Transform? TargetTransform;
     public bool EnableResultSwitcher;
     public bool ResultSuccess;
     public bool SwitchResultSwitcher;
-    public ClickResultSwitcher? ConnectResultSwitcher;
+    [RequiredWhen(nameof(EnableResultSwitcher), nameof(ResultSuccess), nameof(SwitchResultSwitcher))] public ClickResultSwitcher? ConnectResultSwitcher;
     public Transform? ResultTargetTransform;
     public bool OpenObject;
-    public SceneObject[] OpenObjects = [];
+    [RequiredWhen(nameof(OpenObject))] public SceneObject[] OpenObjects = [];
     public bool CloseObject;
-    public SceneObject[] CloseObjects = [];
+    [RequiredWhen(nameof(CloseObject))] public SceneObject[] CloseObjects = [];
     public bool OpenResultObject;
-    public SceneObject[] ResultOpenObjects = [];
+    [RequiredWhen(nameof(OpenResultObject))] public SceneObject[] ResultOpenObjects = [];
     public bool CloseResultObject;
-    public SceneObject[] ResultCloseObjects = [];
+    [RequiredWhen(nameof(CloseResultObject))] public SceneObject[] ResultCloseObjects = [];
 
     protected Vector3 startingPosition;
     protected bool updatePosition;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 
@@ -11,7 +12,7 @@ public sealed class MoveableObject : Component, IPointerTapHandler
 
     public bool Moveable = true;
     public Vector3 MoveSpeed;
-    public Transform TargetTransform = null!;
+    [Required] public Transform TargetTransform = null!;
 
     private Vector3 startPostion;
 

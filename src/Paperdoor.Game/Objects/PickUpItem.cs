@@ -27,7 +27,7 @@ public class PickUpItem : Component, IPointerTapHandler
     public bool HasDangerousAnimation;
     public AnimationController? DangerousAnimator;
     public bool HasPickupAnimation;
-    public AnimationController? PickupAnimator;
+    [RequiredWhen(nameof(HasPickupAnimation))] public AnimationController? PickupAnimator;
 
     [Editable, SoundName]
     private string PickupSoundName = AnimationWatch.NoSound;

@@ -28,21 +28,22 @@ public class Switcher : Component
     public bool HasPlaceAnimation;
     public AnimationController?[] OpenAnimators = [];
     public bool HasSwitchAnimation;
-    public AnimationController? SwitchAnimator;
+    [RequiredWhen(nameof(HasSwitchAnimation))] public AnimationController? SwitchAnimator;
 
     private bool AnimationStart;
     private string AnimateObjectName = AnimationWatch.NoObject;
 
-    public Switcher? SubSwitcher;
+    [RequiredWhen(nameof(EnableSubSwitch), nameof(ClickSubSwitch), nameof(SwitchSubSwitch))] public Switcher? SubSwitcher;
     public bool EnableSubSwitch;
     public bool ClickSubSwitch;
     public bool SwitchSubSwitch;
     public bool SwitchBlock;
-    public PickUpItem? BlockItem;
+    [RequiredWhen(nameof(SwitchBlock))] public PickUpItem? BlockItem;
     public bool SwitchDangerous;
-    public PickUpItem? DangerousItem;
+    [RequiredWhen(nameof(SwitchDangerous))] public PickUpItem? DangerousItem;
     public bool HasPlaceKeyResult;
-    [SoundName]
+    // a place plays no sound for "" (or a missing entry); "empty" there would be looked up as a name
+    [SoundName(Silence = "")]
     public string?[] PlaceSoundName = [];
     public SceneObject?[] PlaceCloseObjects = [];
     public bool[] PlaceEnableSubSwitchers = [];

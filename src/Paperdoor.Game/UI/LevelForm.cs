@@ -5,11 +5,10 @@ using Paperdoor.Game.Save;
 
 namespace Paperdoor.Game.UI;
 
-/// <summary>The level select: 30 buttons, white and pressable up to the highest unlocked level, grey beyond.
+/// <summary>The level select: a button per level, white and pressable up to the highest unlocked level, grey beyond.
 /// The locks are set from the archive every time the box is activated.</summary>
 public sealed class LevelForm : UIBoxBase
 {
-    private const int LastButton = 29;
     private static readonly Color LockedGrey = new(0.5f, 0.5f, 0.5f, 1f);
 
     public CommonButton[] LevelButtonArray = [];
@@ -27,7 +26,7 @@ public sealed class LevelForm : UIBoxBase
     {
         for (var i = 0; i < ArchiveManager.instance.MinUnLockLevel; i++)
             UnLockLevel(i);
-        for (var j = ArchiveManager.instance.MinUnLockLevel; j <= LastButton; j++)
+        for (var j = ArchiveManager.instance.MinUnLockLevel; j < Math.Max(LevelButtonArray.Length, LevelButtonImageArray.Length); j++)
             LockLevel(j);
     }
 

@@ -36,6 +36,9 @@ public sealed class LocalizeFont : Component
     }
 
     // a wrapper, so that a language with an unset font still counts as one of the table
+    /// <summary>The font that draws a language's labels, or null when the language keeps each label's own font.</summary>
+    public static Font? LanguageFont(string language, UIManager ui) => FontFor(language, ui)?.Font;
+
     private static FontChoice? FontFor(string language, UIManager ui) => language switch
     {
         "ChineseSimplified" or "English" or "Indonesian" => new FontChoice(ui.ChineseFont),

@@ -14,7 +14,6 @@ public sealed class DragCandleRule : ComponentRule<DragCandle>
 {
     protected override void Check(DragCandle c, ValidatedDocument document, ValidationReport report)
     {
-        Requirements.Needs(document, report, c, c.Wish, nameof(c.Wish));
         if (c.Object.GetComponent<Switcher>() is null)
             report.Add(document, c, "its object has no Switcher to be lit through");
         var targetName = c.TargetName ?? "";

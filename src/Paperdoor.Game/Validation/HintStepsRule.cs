@@ -7,7 +7,7 @@ namespace Paperdoor.Game.Validation;
 /// <summary>A level's hint steps: each key is in the localization table and each condition has what it looks at.</summary>
 public sealed class HintStepsRule : ComponentRule<HintSteps>
 {
-    public const string TablePath = "localization/Localization.csv";
+    public const string TablePath = ContentCheck.TablePath;
 
     protected override void Check(HintSteps hints, ValidatedDocument document, ValidationReport report)
     {

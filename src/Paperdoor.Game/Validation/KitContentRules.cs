@@ -7,15 +7,9 @@ public static class KitContentRules
 {
     public static IReadOnlyList<IContentRule> All { get; } =
     [
-        new PickUpItemRule(),
         new SwitcherRule(),
         new ClickResultSwitcherRule(),
-        new ClickResultObjectRule(),
-        new DoorObjectRule(),
-        new DoorClickObjectRule(),
-        new DragableItemRule(),
-        new MoveableObjectRule(),
-        new WatchedAnimationEndsRule(),
+        new WatchedAnimationCallsRule(),
         new WatchedNamesRule(),
         new HintStepsRule(),
     ];

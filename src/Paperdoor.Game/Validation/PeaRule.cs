@@ -11,8 +11,6 @@ public sealed class PeaRule : ComponentRule<Pea>
 
     protected override void Check(Pea p, ValidatedDocument document, ValidationReport report)
     {
-        Requirements.Needs(document, report, p, p.Zombie, nameof(p.Zombie));
-        Requirements.Needs(document, report, p, p.Paper, nameof(p.Paper));
         if (p.Zombie is null)
             return;
         var zombie = p.Zombie.Object;

@@ -7,9 +7,6 @@ public sealed class RunSwitcherRule : ComponentRule<RunSwitcher>
 {
     protected override void Check(RunSwitcher r, ValidatedDocument document, ValidationReport report)
     {
-        Requirements.Needs(document, report, r, r.RunButton, nameof(r.RunButton));
-        Requirements.FlagNeeds(document, report, r, r.HasSuccessAnimation, nameof(r.HasSuccessAnimation), r.SuccessAnimator, nameof(r.SuccessAnimator));
-        Requirements.FlagNeeds(document, report, r, r.HasFailAnimation, nameof(r.HasFailAnimation), r.FailAnimator, nameof(r.FailAnimator));
         // the run hides the button; if that hid the runner too, its outcome wait would stop with it
         if ((r.HasSuccessAnimation || r.HasFailAnimation) && r.RunButton is not null
             && (r.RunButton == r.Object || r.Object.IsDescendantOf(r.RunButton)))

@@ -10,9 +10,6 @@ public sealed class TrafficLightRule : ComponentRule<TrafficLight>
 
     protected override void Check(TrafficLight t, ValidatedDocument document, ValidationReport report)
     {
-        Requirements.Needs(document, report, t, t.TruckObject, nameof(t.TruckObject));
-        Requirements.Needs(document, report, t, t.Paper, nameof(t.Paper));
-        Requirements.Needs(document, report, t, t.TargetTransform, nameof(t.TargetTransform));
         if (t.TruckObject is not null && t.TruckObject.Object.Name != TruckName)
             report.Add(document, t, $"{nameof(t.TruckObject)} '{t.TruckObject.Object.Path}' must be named \"{TruckName}\": the light stops the truck by that name");
     }

@@ -1,4 +1,5 @@
 using System.Text;
+using Paperdoor.Engine.Content;
 
 namespace Paperdoor.Content.Tests.Fonts;
 
@@ -8,10 +9,10 @@ public class FontFileTests
     [MemberData(nameof(FontFolder.Files), MemberType = typeof(FontFolder))]
     public void Font_is_one_static_font_the_renderer_reads(string file)
     {
-        var font = SfntFont.Read(Path.Combine(FontFolder.Path, file));
+        var font = FontFile.Read(Path.Combine(FontFolder.Path, file));
 
         // Collections, CFF2 outlines and variable fonts do not load (or load only their default).
-        Assert.Contains(font.Signature, new[] { SfntFont.TrueTypeOutlines, SfntFont.CffOutlines });
+        Assert.Contains(font.Signature, new[] { FontFile.TrueTypeOutlines, FontFile.CffOutlines });
         Assert.False(font.HasTable("CFF2"), $"{file} has CFF2 outlines");
         Assert.False(font.HasTable("fvar"), $"{file} is a variable font");
         Assert.True(font.HasTable("glyf") || font.HasTable("CFF "), $"{file} has no outlines");
@@ -33,7 +34,7 @@ public class FontFileTests
     [MemberData(nameof(FontFolder.Files), MemberType = typeof(FontFolder))]
     public void Font_covers_the_text_of_its_languages(string file)
     {
-        var font = SfntFont.Read(Path.Combine(FontFolder.Path, file));
+        var font = FontFile.Read(Path.Combine(FontFolder.Path, file));
         var needed = new StringBuilder();
         for (var c = 0x20; c < 0x7F; c++)
             needed.Append((char)c);

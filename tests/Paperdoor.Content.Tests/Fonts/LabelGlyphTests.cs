@@ -1,3 +1,5 @@
+using Paperdoor.Engine.Content;
+
 namespace Paperdoor.Content.Tests.Fonts;
 
 /// <summary>Every character a label shows, in every language, is in the font that actually draws that label:
@@ -11,7 +13,7 @@ public class LabelGlyphTests
     public void Every_label_text_is_in_the_font_that_draws_it(string document)
     {
         var table = LabelTexts.Table();
-        var fonts = new Dictionary<string, SfntFont?>(StringComparer.Ordinal) { [LabelTexts.BuiltIn] = null };
+        var fonts = new Dictionary<string, FontFile?>(StringComparer.Ordinal) { [LabelTexts.BuiltIn] = null };
         var blanks = new List<string>();
 
         foreach (var label in LabelTexts.Labels(document))
@@ -22,7 +24,7 @@ public class LabelGlyphTests
                 if (font is null)
                     continue;
                 if (!fonts.TryGetValue(font, out var file))
-                    fonts[font] = file = SfntFont.Read(Path.Combine(FontFolder.Path, LabelTexts.FontFile(font)));
+                    fonts[font] = file = FontFile.Read(Path.Combine(FontFolder.Path, LabelTexts.FontFile(font)));
                 foreach (var key in label.Keys(table))
                 {
                     var missing = LabelTexts.Missing(table.Text(key, column), file);
@@ -39,8 +41,8 @@ public class LabelGlyphTests
     public void A_character_missing_from_the_drawing_font_is_reported()
     {
         Assert.Equal("é", LabelTexts.Missing("Café", null));
-        var latin = SfntFont.Read(Path.Combine(FontFolder.Path, LabelTexts.FontFile("Comfortaa-Bold")));
-        var japanese = SfntFont.Read(Path.Combine(FontFolder.Path, LabelTexts.FontFile("NotoSansCJKjp-Bold")));
+        var latin = FontFile.Read(Path.Combine(FontFolder.Path, LabelTexts.FontFile("Comfortaa-Bold")));
+        var japanese = FontFile.Read(Path.Combine(FontFolder.Path, LabelTexts.FontFile("NotoSansCJKjp-Bold")));
 
         Assert.Equal("紙", LabelTexts.Missing("Paper 紙", latin));
         Assert.Equal("", LabelTexts.Missing("紙", japanese));

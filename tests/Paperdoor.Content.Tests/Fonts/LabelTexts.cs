@@ -1,5 +1,6 @@
 using System.Text;
 using System.Text.Json;
+using Paperdoor.Engine.Content;
 
 namespace Paperdoor.Content.Tests.Fonts;
 
@@ -38,7 +39,7 @@ internal static class LabelTexts
     public static LocalizationTable Table() => new(LocalizationColumns.ParseCsv(File.ReadAllText(FontFolder.LocalizationTable, Encoding.UTF8)));
 
     /// <summary>The characters of <paramref name="text"/> that <paramref name="font"/> has no glyph for (null: raylib's built-in ASCII font).</summary>
-    public static string Missing(string text, SfntFont? font)
+    public static string Missing(string text, FontFile? font)
     {
         var missing = new StringBuilder();
         foreach (var rune in text.EnumerateRunes())

@@ -35,6 +35,10 @@ internal sealed class LevelStage : IWalkthroughStage, IDisposable
 
     public static ContentLibrary Library => SharedLibrary.Value;
 
+    /// <summary>The number of levels, as the main scene gives it.</summary>
+    public static int LevelCount { get; } = Paperdoor.Game.Core.LevelCount.FromContent(new FolderContentFiles(ContentFolder.Root))
+        ?? throw new InvalidDataException("The main scene gives no MaxLevelNumber.");
+
     public int LevelNumber { get; }
 
     public World World { get; }
@@ -83,7 +87,7 @@ internal sealed class LevelStage : IWalkthroughStage, IDisposable
     public static IEnumerable<string> FailWalkthroughPaths()
     {
         var files = new FolderContentFiles(ContentFolder.Root);
-        return Enumerable.Range(1, 30).SelectMany(level => WalkthroughFiles.FailPaths(files, level));
+        return Enumerable.Range(1, LevelCount).SelectMany(level => WalkthroughFiles.FailPaths(files, level));
     }
 
     public SceneObject Find(string path) => Root.Find(path) ?? throw new InvalidOperationException($"no '{path}' in {Root.Name}");

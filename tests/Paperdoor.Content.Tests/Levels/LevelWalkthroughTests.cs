@@ -9,10 +9,10 @@ namespace Paperdoor.Content.Tests.Levels;
 public sealed class LevelWalkthroughTests
 {
     /// <summary>Every level of the game, the ones still being built included: each can be won.</summary>
-    public static TheoryData<int> Levels => new(Enumerable.Range(1, 30));
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelStage.LevelCount));
 
     /// <summary>The levels that end at a door (a walkthrough says "door": false for a level won by its puzzle alone).</summary>
-    public static TheoryData<int> LevelsWithADoor => new(Enumerable.Range(1, 30).Where(level => LevelStage.ReadWalkthrough(level).Door));
+    public static TheoryData<int> LevelsWithADoor => new(Enumerable.Range(1, LevelStage.LevelCount).Where(level => LevelStage.ReadWalkthrough(level).Door));
 
     /// <summary>Every walkthrough that loses a level on purpose, by file.</summary>
     public static TheoryData<string> FailWalkthroughs => new(LevelStage.FailWalkthroughPaths());
@@ -70,7 +70,7 @@ public sealed class LevelWalkthroughTests
     public void Every_walkthrough_file_wins_or_loses_a_level_of_the_game()
     {
         var files = new Paperdoor.Engine.Content.FolderContentFiles(ContentFolder.Root).List(WalkthroughFiles.Folder, [".json"]).ToList();
-        var known = Enumerable.Range(1, 30).Select(WalkthroughFiles.WinningPath).Concat(LevelStage.FailWalkthroughPaths()).ToHashSet();
+        var known = Enumerable.Range(1, LevelStage.LevelCount).Select(WalkthroughFiles.WinningPath).Concat(LevelStage.FailWalkthroughPaths()).ToHashSet();
 
         // a misnamed file ("level03.fail.x.json", "Level3.json") would be skipped by every replay
         Assert.DoesNotContain(files, f => !known.Contains(f));

@@ -61,6 +61,33 @@ public class StartupCommandLineTests
         Assert.Contains(named, error);
     }
 
+    [Theory]
+    [InlineData("5", null)]
+    [InlineData("6", "--level must be a whole number from 1 to 5, not '6'.")]
+    public void The_last_level_is_the_one_the_contents_main_scene_gives(string level, string? problem)
+    {
+        var root = Directory.CreateTempSubdirectory("paperdoor-levels-");
+        try
+        {
+            Directory.CreateDirectory(Path.Combine(root.FullName, "sprites"));
+            Directory.CreateDirectory(Path.Combine(root.FullName, "scenes"));
+            File.WriteAllText(Path.Combine(root.FullName, "scenes", "MainScene.json"), """
+                {"roots": [{"name": "Game", "children": [{"name": "Levels", "components": [{"type": "LevelManager", "MaxLevelNumber": 5}]}]}]}
+                """);
+
+            var (options, _, _, error) = Parse("--content", root.FullName, "--level", level);
+
+            if (problem is null)
+                Assert.Equal(5, options?.Level);
+            else
+                Assert.Contains(problem, error);
+        }
+        finally
+        {
+            root.Delete(recursive: true);
+        }
+    }
+
     [Fact]
     public void Help_lists_every_option_and_starts_nothing()
     {

@@ -28,7 +28,7 @@ internal sealed class DirectedGame : IDisposable
     public static string ContentRoot { get; } = FindContent();
 
     /// <summary>A first run (nothing stored: consent asked, tutorial unseen) unless <paramref name="returning"/>.</summary>
-    public static DirectedGame Start(StartupOptions options, bool returning = false)
+    public static DirectedGame Start(StartupOptions options, bool returning = false, string? contentRoot = null)
     {
         var store = new MemoryPreferences();
         if (returning)
@@ -37,7 +37,7 @@ internal sealed class DirectedGame : IDisposable
             store.SetInt("IsFirstGame", 0);
             store.SetInt("TutorialComplete", 1);
         }
-        var content = GameBoot.OpenContent(ContentRoot);
+        var content = GameBoot.OpenContent(contentRoot ?? ContentRoot);
         var host = GameBoot.Headless(content, new HeadlessServices { Preferences = store });
         var director = new GameDirector(host.World, content, options, host.Services.Log, _ => true, new AdOverlayView(new SimulatedAdNetwork()));
         return new DirectedGame(host, director, store);

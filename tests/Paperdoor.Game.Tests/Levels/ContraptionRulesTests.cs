@@ -9,7 +9,7 @@ public sealed class ContraptionRulesTests
     private const string EndingClip = """
         {"states": [{"name": "Idle"}, {"name": "Play", "clip": "Play", "exitTo": "Idle"}],
          "transitions": [{"trigger": "FailTrigger", "to": "Play"}, {"trigger": "SuccessTrigger", "to": "Play"}, {"trigger": "AnimationTrigger", "to": "Play"}],
-         "clips": {"Play": {"length": 0.5, "events": [{"time": 0.5, "function": "OnAnimationEnd"}]}}}
+         "clips": {"Play": {"length": 0.5, "events": [{"time": 0, "function": "OnAnimationStart"}, {"time": 0.5, "function": "OnAnimationEnd"}]}}}
         """;
 
     private static List<string> Validate(string levelJson)

@@ -9,13 +9,20 @@ public sealed class KitRulesTests
     private const string EndingClip = """
         {"states": [{"name": "Idle"}, {"name": "Play", "clip": "Play", "exitTo": "Idle"}],
          "transitions": [{"trigger": "AnimationTrigger", "to": "Play"}],
-         "clips": {"Play": {"length": 0.5, "events": [{"time": 0.5, "function": "OnAnimationEnd"}]}}}
+         "clips": {"Play": {"length": 0.5, "events": [{"time": 0, "function": "OnAnimationStart"}, {"time": 0.5, "function": "OnAnimationEnd"}]}}}
+        """;
+
+    // ends, but announces its start only a while in: the HUD would take taps in the first frames
+    private const string LateClip = """
+        {"states": [{"name": "Idle"}, {"name": "Play", "clip": "Play", "exitTo": "Idle"}],
+         "transitions": [{"trigger": "AnimationTrigger", "to": "Play"}],
+         "clips": {"Play": {"length": 0.5, "events": [{"time": 0.2, "function": "OnAnimationStart"}, {"time": 0.5, "function": "OnAnimationEnd"}]}}}
         """;
 
     private const string SilentClip = """
         {"states": [{"name": "Idle"}, {"name": "Play", "clip": "Play", "exitTo": "Idle"}],
          "transitions": [{"trigger": "AnimationTrigger", "to": "Play"}],
-         "clips": {"Play": {"length": 0.5, "events": [{"time": 0.5, "function": "PlaySound", "argument": "Click"}]}}}
+         "clips": {"Play": {"length": 0.5, "events": [{"time": 0, "function": "OnAnimationStart"}, {"time": 0.5, "function": "PlaySound", "argument": "Click"}]}}}
         """;
 
     private static List<string> Validate(string levelJson)
@@ -25,6 +32,7 @@ public sealed class KitRulesTests
             ["templates/Level.json"] = levelJson,
             ["animations/Ends.json"] = EndingClip,
             ["animations/Silent.json"] = SilentClip,
+            ["animations/Late.json"] = LateClip,
             ["sounds/Click.wav"] = "",
             ["sounds/DoorOpen.wav"] = "",
             ["sounds/DoorLock.wav"] = "",
@@ -72,6 +80,9 @@ public sealed class KitRulesTests
         { """{"type": "Switcher", "HasSwitchAnimation": true, "SwitchAnimator": {"ref": "Anim"}}""",
             """{"name": "Anim", "components": [{"type": "AnimationController", "Controller": "Ends"}]}""",
             "templates/Level.json: Level: Switcher: SwitchAnimator ('Level/Anim') is watched, but its object has no AnimationObject relay to report the end" },
+        { """{"type": "DoorObject", "OpenObject": {"ref": "Look"}, "CloseObject": {"ref": "Look"}, "HasPassAnimation": true, "PassAnimator": {"ref": "Anim"}}""",
+            """{"name": "Anim", "components": [{"type": "AnimationController", "Controller": "Late"}, {"type": "AnimationObject"}]}""",
+            "templates/Level.json: Level: DoorObject: PassAnimator ('Level/Anim'): trigger \"AnimationTrigger\" starts state 'Play' of 'Late', which does not call OnAnimationStart in its first frame" },
         { """{"type": "ClickResultSwitcher", "HasSuccessAnimation": true, "SuccessAnimator": {"ref": "Anim"}}""",
             """{"name": "Anim", "components": [{"type": "AnimationController", "Controller": "Ends"}, {"type": "AnimationObject"}]}""",
             "templates/Level.json: Level: ClickResultSwitcher: SuccessAnimator ('Level/Anim'): controller 'Ends' has no transition for trigger \"SuccessTrigger\"" },
@@ -91,6 +102,13 @@ public sealed class KitRulesTests
             "templates/Level.json: line 1, column 85: $.components[0].Steps[0].Target: reference 'Look/Gone' does not resolve: no object 'Look/Gone' in this document" },
         { "", """{"name": "Hints", "components": [{"type": "HintSteps", "Steps": [{"Done": "Never", "Key": "Hint.Level01.Door"}]}]}""",
             "templates/Level.json: Level/Hints: HintSteps: belongs on the level's root" },
+        // each sound field takes the silence its component means: a place sound is silent for "", the rest for "empty"
+        { """{"type": "Switcher", "PlaceSoundName": ["Click", "empty"]}""", "",
+            "templates/Level.json: Level: Switcher: PlaceSoundName[1] is \"empty\", which Switcher does not take as silence: write \"\" for no sound" },
+        { """{"type": "Locker", "OpenSoundName": ""}""", "",
+            "templates/Level.json: Level: Locker: OpenSoundName is \"\", which Locker does not take as silence: write \"empty\" for no sound" },
+        { """{"type": "Switcher", "PlaceSoundName": ["", "Bang"]}""", "",
+            "templates/Level.json: Level: Switcher: PlaceSoundName[1] names sound 'Bang', which is not in sounds/ (.wav or .ogg)" },
     };
 
     [Theory]
@@ -114,6 +132,7 @@ public sealed class KitRulesTests
     public void Flags_that_are_off_need_nothing()
     {
         Assert.Empty(Validate(Level("""{"type": "Switcher"}, {"type": "DragableItem"}, {"type": "PickUpItem", "HasBlockAnimation": true}""")));
+        Assert.Empty(Validate(Level("""{"type": "Switcher", "PlaceSoundName": ["", "Click", null]}, {"type": "Locker", "OpenSoundName": "empty", "LockSoundName": "DoorLock"}""")));
     }
 
     [Fact]

@@ -36,7 +36,7 @@ public sealed class LevelWalkthroughTests : IDisposable
          "transitions": [{"trigger": "AnimationTrigger", "to": "Roll"}],
          "clips": {"Roll": {"length": 0.4,
                             "tracks": [{"property": "scale", "keys": [{"time": 0, "value": [1, 1]}, {"time": 0.4, "value": [0.2, 0.2]}]}],
-                            "events": [{"time": 0.4, "function": "OnAnimationEnd"}]}}}
+                            "events": [{"time": 0, "function": "OnAnimationStart"}, {"time": 0.4, "function": "OnAnimationEnd"}]}}}
         """;
 
     private readonly KitFixture _kit = new(maxStockItemNumber: 4);

@@ -13,7 +13,7 @@ public sealed class GameWalkthroughStageTests
     public static TheoryData<int> LevelsWithWalkthroughs()
     {
         var data = new TheoryData<int>();
-        for (var level = 1; level <= 30; level++)
+        for (var level = 1; level <= LevelCount(); level++)
             if (File.Exists(Path.Combine(RealGame.ContentRoot, WalkthroughFiles.WinningPath(level))))
                 data.Add(level);
         return data;
@@ -22,8 +22,10 @@ public sealed class GameWalkthroughStageTests
     public static TheoryData<string> FailWalkthroughs()
     {
         var files = new Paperdoor.Engine.Content.FolderContentFiles(RealGame.ContentRoot);
-        return new TheoryData<string>(Enumerable.Range(1, 30).SelectMany(level => WalkthroughFiles.FailPaths(files, level)));
+        return new TheoryData<string>(Enumerable.Range(1, LevelCount()).SelectMany(level => WalkthroughFiles.FailPaths(files, level)));
     }
+
+    private static int LevelCount() => Core.LevelCount.FromContent(new Paperdoor.Engine.Content.FolderContentFiles(RealGame.ContentRoot)) ?? 0;
 
     private static Walkthrough Read(int level) => Read(WalkthroughFiles.WinningPath(level));
 

@@ -8,7 +8,7 @@ namespace Paperdoor.Engine.Content.Validation;
 /// </summary>
 public sealed class ContentValidator
 {
-    private readonly List<IContentRule> _rules = [new SoundNamesRule()];
+    private readonly List<IContentRule> _rules = [new SoundNamesRule(), new RequiredFieldsRule(), new ActionBindingsRule()];
 
     public ContentValidator(ContentLibrary library) => Library = library;
 

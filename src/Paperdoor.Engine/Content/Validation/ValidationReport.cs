@@ -17,5 +17,5 @@ public sealed class ValidationReport
     public void Add(ValidatedDocument document, Component component, string message) =>
         _problems.Add(new ValidationProblem(document.File, component.Object.Path, $"{component.GetType().Name}: {message}"));
 
-    internal void Add(ValidationProblem problem) => _problems.Add(problem);
+    public void Add(ValidationProblem problem) => _problems.Add(problem);
 }

@@ -1,17 +1,17 @@
 using System.Buffers.Binary;
 
-namespace Paperdoor.Content.Tests.Fonts;
+namespace Paperdoor.Engine.Content;
 
 /// <summary>
 /// An OpenType/TrueType file read far enough to check it: its signature, table tags and the
 /// code points its character map covers (formats 4 and 12).
 /// </summary>
-internal sealed class SfntFont
+public sealed class FontFile
 {
     private readonly byte[] _data;
     private readonly Dictionary<string, (int Offset, int Length)> _tables = new(StringComparer.Ordinal);
 
-    private SfntFont(byte[] data)
+    private FontFile(byte[] data)
     {
         _data = data;
         Signature = BinaryPrimitives.ReadUInt32BigEndian(data);
@@ -37,7 +37,9 @@ internal sealed class SfntFont
 
     public bool HasTable(string tag) => _tables.ContainsKey(tag);
 
-    public static SfntFont Read(string path) => new(File.ReadAllBytes(path));
+    public static FontFile Read(string path) => new(File.ReadAllBytes(path));
+
+    public static FontFile Read(byte[] data) => new(data);
 
     private HashSet<int> ReadCodePoints()
     {

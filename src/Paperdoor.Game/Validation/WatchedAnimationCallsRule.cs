@@ -8,11 +8,14 @@ namespace Paperdoor.Game.Validation;
 /// <summary>
 /// A watched animation must end with the relay's end call on the controller's own object, or its
 /// watcher waits for ever: the controller has an asset, the trigger starts a clip, every clip the
-/// trigger can start calls OnAnimationEnd, and the controller's object carries the relay.
+/// trigger can start calls OnAnimationEnd, and the controller's object carries the relay. Each such
+/// clip also calls OnAnimationStart in its first frame, so the HUD stays locked while it plays.
 /// </summary>
-public sealed class WatchedAnimationEndsRule : IContentRule
+public sealed class WatchedAnimationCallsRule : IContentRule
 {
+    private const string StartCall = "OnAnimationStart";
     private const string EndCall = "OnAnimationEnd";
+    private const float FirstFrame = 1f / 60f;
 
     public void Check(ValidatedDocument document, ValidationReport report)
     {
@@ -38,6 +41,9 @@ public sealed class WatchedAnimationEndsRule : IContentRule
                 if (transition.Trigger != w.Trigger)
                     continue;
                 any = true;
+                if (!StartsWithRelayCall(transition.To))
+                    report.Add(document, w.Watcher,
+                        $"{where}: trigger \"{w.Trigger}\" starts state '{transition.To.Name}' of '{asset.Name}', which does not call {StartCall} in its first frame");
                 if (!EndsWithRelayCall(transition.To))
                     report.Add(document, w.Watcher,
                         $"{where}: trigger \"{w.Trigger}\" starts state '{transition.To.Name}' of '{asset.Name}', which never calls {EndCall}");
@@ -45,6 +51,16 @@ public sealed class WatchedAnimationEndsRule : IContentRule
             if (!any)
                 report.Add(document, w.Watcher, $"{where}: controller '{asset.Name}' has no transition for trigger \"{w.Trigger}\"");
         }
+    }
+
+    private static bool StartsWithRelayCall(AnimationState state)
+    {
+        if (state.Clip is null)
+            return false;
+        foreach (var e in state.Clip.Events)
+            if (e.FunctionName == StartCall && e.Time < FirstFrame)
+                return true;
+        return false;
     }
 
     // follows the state's clip and the states it exits to, until one calls the end
