@@ -63,8 +63,8 @@ public sealed class ChristmasGameTests
         Assert.True(morning.Find("Fireplace/Logs")!.ActiveSelf);
         Assert.Equal(stockingHung, morning.Find("Stocking/Paper")!.ActiveSelf);
         Assert.Equal(stockingHung, morning.Find("Mantel")!.GetComponent<Switcher>()!.IsOpen);
-        // the bucket is not needed again: the fire went out last night
-        Assert.True(morning.Find("Bucket")!.ActiveSelf);
+        // the bucket went with last night's fire: nothing is left to put out
+        Assert.False(morning.Find("Fireplace/Fire/Bucket")!.ActiveInHierarchy);
 
         Assert.Equal("LevelPass", player.PlaySteps(22, stockingHung ? ReadyMorning : HalfDoneMorning));
         Assert.Equal(23, player.Archive.MinUnLockLevel);
@@ -88,7 +88,7 @@ public sealed class ChristmasGameTests
         Assert.False(retried.Find("Stocking/Paper")!.ActiveSelf);
         Assert.Equal("LevelPass", player.PlaySteps(22, """
             {"level": 22, "steps": [
-              {"tap": "Bucket"}, {"choose": "Bucket"}, {"tap": "Fireplace/Fire"}, {"wait": 3.5},
+              {"tap": "Fireplace/Fire/Bucket"}, {"choose": "Bucket"}, {"tap": "Fireplace/Fire"}, {"wait": 3.5},
               {"tap": "Stocking/Paper"}, {"choose": "Paper"}, {"tap": "Door/Closed"}, {"expect": "LevelPass"}]}
             """));
         Assert.DoesNotContain(player.Log.Lines, l => l.StartsWith("error: ", StringComparison.Ordinal));
