@@ -20,16 +20,17 @@ internal static class LoadingPhase
         int atlases = warmup.Pending, total = sceneSprites.Count + atlases;
         double lastLoadingFrame = double.NegativeInfinity;
         long loadingStart = Stopwatch.GetTimestamp();
-        double spritesReadyMs = 0, fontsReadyMs = 0;
+        // when each became ready, counted from the start of the loading screen, uploads included
+        double? spritesReadyMs = null, fontsReadyMs = null;
         while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || !warmup.FirstReady(picture.Letterbox.Scale)))
         {
-            if (spritesReadyMs == 0 && sprites.Pending == 0)
-                spritesReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
-            if (fontsReadyMs == 0 && warmup.FirstReady(picture.Letterbox.Scale))
-                fontsReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
             sprites.Pump(int.MaxValue);
             if (warmup.Install(int.MaxValue) == 0)
                 Thread.Sleep(1);
+            if (spritesReadyMs is null && sprites.Pending == 0)
+                spritesReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
+            if (fontsReadyMs is null && warmup.FirstReady(picture.Letterbox.Scale))
+                fontsReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
             // Show progress a few times a second; drawing every step would only slow the preparing down.
             if (Raylib.GetTime() - lastLoadingFrame > 0.1)
             {
@@ -48,6 +49,8 @@ internal static class LoadingPhase
             }
         }
         sprites.Pump(int.MaxValue);
+        spritesReadyMs ??= Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
+        fontsReadyMs ??= spritesReadyMs;
         bench?.Line($"bench loading screen: sprites ready after {spritesReadyMs:F1} ms, start language's fonts after {fontsReadyMs:F1} ms ({warmup.First.Count} of {session.Fonts!.Faces.Count} faces)");
     }
 

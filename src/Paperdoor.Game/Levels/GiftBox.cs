@@ -3,6 +3,7 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Tweening;
+using Paperdoor.Game.Objects;
 
 namespace Paperdoor.Game.Levels;
 
@@ -24,6 +25,10 @@ public class GiftBox : Component, IPointerTapHandler, IDragBeginHandler, IDragHa
     [Required] public Transform LeftTarget = null!;
     [Required] public Transform RightTarget = null!;
     public Transform? TopTarget;
+
+    /// <summary>Played when a tap starts a slide; "empty" (the default) keeps the box silent.</summary>
+    [SoundName]
+    public string SlideSoundName = AnimationWatch.NoSound;
 
     [Editable]
     private string State = Left;
@@ -119,6 +124,8 @@ public class GiftBox : Component, IPointerTapHandler, IDragBeginHandler, IDragHa
         }
         Clickable = false;
         State = next;
+        if (SlideSoundName != AnimationWatch.NoSound)
+            Services.Audio.PlaySound(SlideSoundName);
         Rat.SetParent(Object);
         Paper.SetParent(Object);
         Transform.MoveTo(target.Position, SlideSeconds).SetEase(Ease.OutExpo);

@@ -17,6 +17,10 @@ public class Laser : Component
     [Required] public PickUpItem Paper = null!;
     [Required] public SpriteRenderer Cover = null!;
 
+    /// <summary>Played when the time is up and the item is freed; "empty" (the default) is silent.</summary>
+    [SoundName]
+    public string ReleaseSoundName = AnimationWatch.NoSound;
+
     private float FadeTimeCounter;
     private float PassTimeCounter;
 
@@ -48,6 +52,8 @@ public class Laser : Component
             PassTimeCounter = 0f;
             Paper.IsBlock = false;
             Paper.IsDangerous = false;
+            if (ReleaseSoundName != AnimationWatch.NoSound)
+                Services.Audio.PlaySound(ReleaseSoundName);
         }
     }
 }

@@ -29,6 +29,10 @@ public class MagicHat : RotateSwitcher, IPointerTapHandler
     [Required] public Transform MagicTarget = null!;
     [Required] public Transform StartPosition = null!;
 
+    /// <summary>Optional: a hat authored not rotatable becomes rotatable once this animal has come out,
+    /// so the finale waits until the trick has gone round.</summary>
+    public SceneObject? RotatableAfter;
+
     // the hat keeps Clickable, so the cycle can go round as often as the animals are brought back
     public void OnPointerTap(PointerEvent eventData)
     {
@@ -44,6 +48,8 @@ public class MagicHat : RotateSwitcher, IPointerTapHandler
         animal.Transform.Position = StartPosition.Position;
         animal.SetActive(true);
         animal.Transform.MoveTo(MagicTarget.Position, ComeOutSeconds);
+        if (RotatableAfter is not null && animal == RotatableAfter)
+            IsRotatable = true;
     }
 
     /// <summary>The animal that comes out for the item put in, or none for an item the hat refuses.</summary>

@@ -1,3 +1,4 @@
+using System.Collections;
 using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
@@ -16,6 +17,22 @@ public class PrizePin : RotateSwitcher
     [Required] public AnimationController SonLose = null!;
     [Required] public SceneObject Paper = null!;
 
+    /// <summary>Off by default: the loss is at once. On, the level fails when the lose animation calls its end.</summary>
+    public bool WaitForLoseAnimation;
+
+    private bool AnimationStart;
+    private string AnimationObjectName = AnimationWatch.NoObject;
+
+    protected override void OnEnable()
+    {
+        EventManager.AnimationEnd += OnAnimationEnd;
+    }
+
+    protected override void OnDisable()
+    {
+        EventManager.AnimationEnd -= OnAnimationEnd;
+    }
+
     // the pin freezes whatever Repeatable says, and no parent switcher is tapped
     public override void CompleteFunction()
     {
@@ -25,11 +42,32 @@ public class PrizePin : RotateSwitcher
         Paper.Transform.MoveY(PaperDropY, 1f).SetEase(Ease.OutExpo);
     }
 
-    // the loss does not wait for the animation
     public override void CompleteFunction2()
     {
         IsRotatable = false;
         SonLose.SetTrigger(AnimationWatch.AnimationTrigger);
+        if (!WaitForLoseAnimation)
+        {
+            EventManager.FireLevelFailEvent();
+            return;
+        }
+        AnimationStart = true;
+        AnimationObjectName = SonLose.Object.Name;
+        StartRoutine(nameof(CheckLoseAnimationState));
+    }
+
+    public void OnAnimationEnd(string objectName)
+    {
+        if (objectName == AnimationObjectName)
+            AnimationStart = false;
+    }
+
+    public IEnumerator CheckLoseAnimationState()
+    {
+        while (AnimationStart)
+            yield return AnimationWatch.Period;
+        AnimationObjectName = AnimationWatch.NoObject;
         EventManager.FireLevelFailEvent();
+        StopAllRoutines();
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Objects;
 
 namespace Paperdoor.Game.Levels;
 
@@ -14,6 +15,10 @@ public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragE
     public bool DragEnable = true;
     [Required] public Transform TargetTransform = null!;
     [Required] public RunSwitcher RunSwitcherObject = null!;
+
+    // optional: heard once when the stage sinks below its target
+    [Editable, SoundName]
+    private string DoneSoundName = AnimationWatch.NoSound;
 
     protected Vector3 startingPosition;
     protected bool updatePosition;
@@ -61,6 +66,8 @@ public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragE
         {
             DragEnable = false;
             RunSwitcherObject.ResultSuccess = true;
+            if (DoneSoundName != AnimationWatch.NoSound)
+                Services.Audio.PlaySound(DoneSoundName);
         }
     }
 }

@@ -23,6 +23,10 @@ public class Refrigerator : Component
     [Required] public Opener RefrigeratorTop = null!;
     [Required] public Opener RefrigeratorDown = null!;
 
+    /// <summary>Played when the water has frozen and the paper is freed; "empty" (the default) is silent.</summary>
+    [SoundName]
+    public string FrozenSoundName = AnimationWatch.NoSound;
+
     private float FrozeTimeCounter;
     private float FadeTimeCounter;
 
@@ -57,6 +61,8 @@ public class Refrigerator : Component
             JumpBed.Clickable = false;
             Rope.Clickable = false;
             Paper.IsBlock = false;
+            if (FrozenSoundName != AnimationWatch.NoSound)
+                Services.Audio.PlaySound(FrozenSoundName);
         }
     }
 }

@@ -20,6 +20,10 @@ public class TrafficLight : Component, IDragBeginHandler, IDragHandler, IDragEnd
     [Required] public PickUpItem Paper = null!;
     [Required] public Transform TargetTransform = null!;
 
+    /// <summary>Optional looks of the lamp: shown and hidden when the light comes on.</summary>
+    public SceneObject? LitObject;
+    public SceneObject? UnlitObject;
+
     protected Vector3 startingPosition;
     protected bool updatePosition;
     protected Vector3 newPosition;
@@ -68,6 +72,8 @@ public class TrafficLight : Component, IDragBeginHandler, IDragHandler, IDragEnd
         {
             LightOn = true;
             DragEnable = false;
+            UnlitObject?.SetActive(false);
+            LitObject?.SetActive(true);
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
 
@@ -12,6 +13,7 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
 {
     private const float RadiansToDegrees = 57.29578f;
     private const float ZeroLength = 1e-15f;
+    private const float TurnedDegrees = 0.5f;
 
     public bool IsRotatable = true;
     public bool Repeatable;
@@ -26,6 +28,10 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
 
     public Switcher? ParentSwitcher;
     public Switcher? ParentSwitcher2;
+
+    // a dial that stays silent gives no feedback for a wrong number; "empty" keeps it silent
+    [Editable, SoundName]
+    private string TurnSoundName = AnimationWatch.NoSound;
 
     public void OnDragBegin(PointerEvent eventData)
     {
@@ -55,6 +61,8 @@ public class RotateSwitcher : Component, IDragBeginHandler, IDragHandler, IDragE
         var a = Transform.EulerAngles.Z;
         if (a < 0f)
             a += 360f;
+        if (TurnSoundName != AnimationWatch.NoSound && MathF.Abs(a - cacheAngle) > TurnedDegrees)
+            Services.Audio.PlaySound(TurnSoundName);
         cacheAngle = a;
         if (MinTargetAngle < a && a < MaxTargetAngle)
             CompleteFunction();

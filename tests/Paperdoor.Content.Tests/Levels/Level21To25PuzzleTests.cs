@@ -33,7 +33,7 @@ public sealed class Level21To25PuzzleTests
         Assert.True(doused.Find("Fireplace/Cold").ActiveSelf);
         Assert.True(doused.Holds("Paper"));
         Assert.Null(doused.Outcome);
-        Assert.Contains("Hiss", doused.Sounds);
+        Assert.Contains("Douse", doused.Sounds);
         // the stocking is left on the chair: winning does not need it, the morning after will
         Assert.False(doused.Play.IsSockReady);
         Assert.True(doused.Play.IsFireReady);

@@ -69,6 +69,23 @@ public sealed class GiftBoxTests : IDisposable
     }
 
     [Theory]
+    [InlineData("Swoosh", new[] { "Swoosh" })]
+    [InlineData("empty", new string[0])]
+    public void Only_a_tap_that_starts_a_slide_plays_the_slide_sound(string soundName, string[] expected)
+    {
+        _box.SlideSoundName = soundName;
+
+        _kit.Tap(_box);
+        _kit.Wait(0.3f);
+        _kit.Tap(_box);
+        _finger.GrabSideways(_box.Object);
+        _finger.MoveBy(0f, 1f);
+        _finger.Release();
+
+        Assert.Equal(expected, _kit.Sounds);
+    }
+
+    [Theory]
     [InlineData(0.2f, false)]
     [InlineData(1.1f, false)]
     [InlineData(1.25f, true)]

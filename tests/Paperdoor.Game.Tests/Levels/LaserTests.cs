@@ -36,6 +36,23 @@ public sealed class LaserTests : IDisposable
         return -1;
     }
 
+    [Theory]
+    [InlineData("Laser", new[] { "Laser" })]
+    [InlineData("empty", new string[0])]
+    public void The_release_sound_plays_once_when_the_item_is_freed(string soundName, string[] expected)
+    {
+        var laser = Build(1f, 0.25f);
+        laser.ReleaseSoundName = soundName;
+
+        _kit.World.Step(0.5f);
+        Assert.Empty(_kit.Sounds);
+        StepUntilReleased(0.25f);
+        for (var i = 0; i < 8; i++)
+            _kit.World.Step(0.25f);
+
+        Assert.Equal(expected, _kit.Sounds);
+    }
+
     public static TheoryData<string, float, float, float, int, int> Timings => new()
     {
         // case, frame seconds, FadeTime, PassTime, release frame, fade steps taken by then

@@ -156,4 +156,26 @@ public sealed class MagicHatTests : IDisposable
         Assert.True(_hat.IsRotatable);
         Assert.False(_hat.Paper.ActiveSelf);
     }
+
+    [Fact]
+    public void A_hat_that_waits_for_an_animal_turns_only_once_that_animal_has_come_out()
+    {
+        _hat.IsRotatable = false;
+        _hat.RotatableAfter = _hat.Bunny;
+
+        _finger.TurnDial(_hat.Object, 90f);
+        Assert.Empty(_kit.Sounds);
+        Assert.False(_hat.Paper.ActiveSelf);
+
+        // the dog coming out is not enough
+        PutIn("CatSleep");
+        _finger.TurnDial(_hat.Object, 90f);
+        Assert.False(_hat.Paper.ActiveSelf);
+
+        PutIn("Dog");
+        Assert.True(_hat.IsRotatable);
+        _finger.TurnDial(_hat.Object, 90f);
+        Assert.Equal(["Achievement"], _kit.Sounds);
+        Assert.True(_hat.Paper.ActiveSelf);
+    }
 }

@@ -77,6 +77,24 @@ public sealed class PrizePinTests : IDisposable
     }
 
     [Fact]
+    public void A_pin_that_waits_for_the_lose_animation_fails_the_level_only_at_its_end()
+    {
+        var (pin, _, son) = Build((0f, 1f), (60f, 150f));
+        pin.WaitForLoseAnimation = true;
+        var other = _kit.Animated("Other", "AnimationTrigger", seconds: 0.3f);
+
+        _finger.TurnDial(pin.Object, 90f);
+        other.SetTrigger("AnimationTrigger");
+        _kit.Wait(1.5f);
+        Assert.Empty(_kit.Events);
+        Assert.True(son.IsPlaying);
+        Assert.False(pin.IsRotatable);
+
+        _kit.Wait(0.7f);
+        Assert.Equal(["LevelFail"], _kit.Events);
+    }
+
+    [Fact]
     public void A_frozen_pin_cannot_be_turned_again_and_taps_no_parent_switcher()
     {
         var parent = (Switcher)_kit.Plain("Lock").AddComponent(new Switcher());

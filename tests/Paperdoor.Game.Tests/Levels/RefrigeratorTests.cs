@@ -83,6 +83,24 @@ public sealed class RefrigeratorTests : IDisposable
         Assert.Equal(0.8f, _ice.Color.A, 4);
     }
 
+    [Theory]
+    [InlineData(false, new[] { "Freeze" })]
+    [InlineData(true, new string[0])]
+    public void The_frozen_sound_plays_once_when_the_paper_is_freed_and_never_after_a_played_puzzle(bool playRope, string[] expected)
+    {
+        _fridge.FrozenSoundName = "Freeze";
+        _kit.Tap(_top);
+        _kit.Tap(_down);
+        Steps(3);
+        Assert.Empty(_kit.Sounds);
+        if (playRope)
+            _kit.Tap(_rope);
+
+        Steps(20);
+
+        Assert.Equal(expected, _kit.Sounds);
+    }
+
     public static TheoryData<string, bool, bool> EarlyPlays => new()
     {
         // case, the jump bed (else the rope), played before the doors open (else during the freeze)

@@ -80,6 +80,24 @@ public sealed class RunnerAndPrizeTests : IDisposable
         Assert.Equal(["Click"], _kit.Sounds);
     }
 
+    [Fact]
+    public void A_stage_with_a_done_sound_is_heard_once_when_it_sinks_below_its_target()
+    {
+        var run = BuildRunner(resultSuccess: false, successAnimation: false, failAnimation: false);
+        var stage = BuildStage(run.Switcher);
+        KitFixture.SetEditable(stage, "DoneSoundName", "Place");
+
+        _finger.GrabSideways(stage.Object);
+        _finger.MoveBy(0f, -0.5f);
+        Assert.Empty(_kit.Sounds);
+        _finger.MoveBy(0f, -1f);
+        _finger.MoveBy(0f, -1f);
+        _finger.Release();
+
+        Assert.Equal(["Place"], _kit.Sounds);
+        Assert.True(run.Switcher.ResultSuccess);
+    }
+
     public static TheoryData<bool, float, float> AnimatedOutcomes => new()
     {
         // success, animation seconds, time waited after the tap

@@ -67,6 +67,23 @@ public sealed class TrafficLightTests : IDisposable
     }
 
     [Fact]
+    public void The_lamp_shows_its_lit_look_only_once_the_light_is_on()
+    {
+        _truck.Moveable = false;
+        _light.LitObject = _kit.Plain("Lit", active: false);
+        _light.UnlitObject = _kit.Plain("Unlit");
+        _finger.GrabUpwards(_light.Object);
+
+        _finger.MoveBy(-0.5f, 0f);
+        Assert.False(_light.LitObject.ActiveSelf);
+        Assert.True(_light.UnlitObject.ActiveSelf);
+
+        _finger.MoveBy(-1.5f, 0f);
+        Assert.True(_light.LitObject.ActiveSelf);
+        Assert.False(_light.UnlitObject.ActiveSelf);
+    }
+
+    [Fact]
     public void The_light_comes_on_only_in_a_frame_that_applies_a_dragged_position()
     {
         _truck.Moveable = false;

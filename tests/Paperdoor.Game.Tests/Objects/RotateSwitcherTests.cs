@@ -176,6 +176,23 @@ public sealed class RotateSwitcherTests : IDisposable
         Assert.Equal(2, KitFixture.GetField<int>(switcher, "KeyCounter"));
     }
 
+    [Theory]
+    [InlineData("Tick", 50f, new[] { "Tick" })]
+    [InlineData("Tick", 0f, new string[0])]
+    [InlineData("empty", 50f, new string[0])]
+    public void A_turned_dial_plays_its_turn_sound_once_when_let_go(string sound, float sweep, string[] played)
+    {
+        var dial = Dial(0f, 200f, 220f, d => KitFixture.SetEditable(d, "TurnSoundName", sound));
+
+        if (sweep == 0f)
+            Nudge();
+        else
+            Turn(0f, sweep);
+
+        Assert.Equal(played, _kit.Sounds);
+        Assert.True(dial.IsRotatable);
+    }
+
     [Fact]
     public void A_drag_that_begins_on_the_centre_sweeps_nothing()
     {

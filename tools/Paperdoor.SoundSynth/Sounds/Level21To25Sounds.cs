@@ -8,7 +8,7 @@ namespace Paperdoor.SoundSynth.Sounds;
 public static class Level21To25Sounds
 {
     /// <summary>Water on hot embers: a hiss that thins out as the steam rises.</summary>
-    public static float[] Hiss()
+    public static float[] Douse()
     {
         const double length = 1.1;
         var steam = Biquad.Sweep(Noise.White(length, 2101), FilterKind.BandPass, t => 5200 - 2200 * t / length, 0.9);
@@ -63,8 +63,8 @@ public static class Level21To25Sounds
         return Envelope.Apply(wail, t => Math.Min(1, t / 0.05) * Math.Min(1, (length - t) / 0.15));
     }
 
-    /// <summary>Two gruff barks.</summary>
-    public static float[] Bark()
+    /// <summary>Two gruff barks from a big guard dog.</summary>
+    public static float[] GuardBark()
     {
         var output = Signal.Create(0.7);
         foreach (var at in new[] { 0.0, 0.3 })

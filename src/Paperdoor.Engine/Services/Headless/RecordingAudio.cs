@@ -3,6 +3,9 @@ namespace Paperdoor.Engine.Services.Headless;
 /// <summary>Audio that plays nothing and records every request, in order ("sound:Click", "music:BGM", "stop", "mute:on").</summary>
 public sealed class RecordingAudio : IAudio
 {
+    // a sound played again records the same string, so a level's looping sounds leave steady frames allocation-free
+    private readonly Dictionary<string, string> _soundRequests = new(StringComparer.Ordinal);
+
     public List<string> Requests { get; } = new();
 
     public IEnumerable<string> Sounds => Requests.Where(r => r.StartsWith("sound:", StringComparison.Ordinal)).Select(r => r[6..]);
@@ -13,7 +16,12 @@ public sealed class RecordingAudio : IAudio
 
     public bool IsMusicEnabled => !IsMuted;
 
-    public void PlaySound(string name) => Requests.Add("sound:" + name);
+    public void PlaySound(string name)
+    {
+        if (!_soundRequests.TryGetValue(name, out var request))
+            _soundRequests[name] = request = "sound:" + name;
+        Requests.Add(request);
+    }
 
     public void PlayMusic(string name)
     {
