@@ -72,5 +72,16 @@ public static class SoundCatalog
         new("Buzzer", PartyAndGadgetSounds.Buzzer),
         new("FridgeOpen", PartyAndGadgetSounds.FridgeOpen),
         new("Sizzle", PartyAndGadgetSounds.Sizzle),
+        new("Douse", Level21To25Sounds.Douse),
+        new("Jingle", Level21To25Sounds.Jingle),
+        new("Static", Level21To25Sounds.Static),
+        new("MusicBox", Level21To25Sounds.MusicBox),
+        new("Siren", Level21To25Sounds.Siren),
+        new("GuardBark", Level21To25Sounds.GuardBark),
+        new("Lever", Level21To25Sounds.Lever),
+        new("PowerDown", Level21To25Sounds.PowerDown),
+        new("Sprinkle", Level21To25Sounds.Sprinkle),
+        new("Pour", Level21To25Sounds.Pour),
+        new("Grow", Level21To25Sounds.Grow),
     ];
 }

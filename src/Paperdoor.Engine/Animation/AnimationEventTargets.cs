@@ -7,11 +7,13 @@ namespace Paperdoor.Engine.Animation;
 /// <summary>
 /// The methods one event name reaches on the components of a controller's object, as bound delegates,
 /// so firing an event neither searches nor allocates. Rebuilt when the object's components change.
+/// A method may take nothing, a string (the event's argument) or a bool (the argument "true" or "false",
+/// so an animation can call the kit's setters such as SetMoveable).
 /// </summary>
 internal sealed class AnimationEventTargets
 {
     private const BindingFlags InstanceMethods = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
-    private static readonly ConcurrentDictionary<(Type, string), (MethodInfo? Plain, MethodInfo? WithString)> Lookup = new();
+    private static readonly ConcurrentDictionary<(Type, string), Methods> Lookup = new();
 
     private readonly string _functionName;
     private Component[] _snapshot = [];
@@ -51,17 +53,17 @@ internal sealed class AnimationEventTargets
         {
             var component = components[i];
             _snapshot[i] = component;
-            var (plain, withString) = MethodsOf(component.GetType(), _functionName);
-            if (plain is not null || withString is not null)
-                receivers.Add(new Receiver(component, plain, withString));
+            var methods = MethodsOf(component.GetType(), _functionName);
+            if (methods.Any)
+                receivers.Add(new Receiver(component, methods));
         }
         _receivers = receivers.ToArray();
     }
 
-    private static (MethodInfo? Plain, MethodInfo? WithString) MethodsOf(Type type, string name) =>
+    private static Methods MethodsOf(Type type, string name) =>
         Lookup.GetOrAdd((type, name), static key =>
         {
-            MethodInfo? plain = null, withString = null;
+            MethodInfo? plain = null, withString = null, withBool = null;
             for (var t = key.Item1; t is not null && t != typeof(object); t = t.BaseType)
             {
                 foreach (var m in t.GetMethods(InstanceMethods))
@@ -73,50 +75,70 @@ internal sealed class AnimationEventTargets
                         plain ??= m;
                     else if (parameters.Length == 1 && parameters[0].ParameterType == typeof(string))
                         withString ??= m;
+                    else if (parameters.Length == 1 && parameters[0].ParameterType == typeof(bool))
+                        withBool ??= m;
                 }
             }
-            return (plain, withString);
+            return new Methods(plain, withString, withBool);
         });
+
+    private readonly record struct Methods(MethodInfo? Plain, MethodInfo? WithString, MethodInfo? WithBool)
+    {
+        public bool Any => Plain is not null || WithString is not null || WithBool is not null;
+    }
 
     private readonly struct Receiver
     {
         private readonly Action? _plain;
         private readonly Action<string>? _withString;
+        private readonly Action<bool>? _withBool;
         private readonly MethodInfo? _plainMethod;
         private readonly MethodInfo? _stringMethod;
+        private readonly MethodInfo? _boolMethod;
 
-        public Receiver(Component component, MethodInfo? plain, MethodInfo? withString)
+        public Receiver(Component component, Methods methods)
         {
             Component = component;
-            _plainMethod = plain;
-            _stringMethod = withString;
+            _plainMethod = methods.Plain;
+            _stringMethod = methods.WithString;
+            _boolMethod = methods.WithBool;
             // void methods become bound delegates; others (rare) are invoked through reflection
-            if (plain is not null && plain.ReturnType == typeof(void))
-                _plain = plain.CreateDelegate<Action>(component);
-            if (withString is not null && withString.ReturnType == typeof(void))
-                _withString = withString.CreateDelegate<Action<string>>(component);
+            if (_plainMethod is not null && _plainMethod.ReturnType == typeof(void))
+                _plain = _plainMethod.CreateDelegate<Action>(component);
+            if (_stringMethod is not null && _stringMethod.ReturnType == typeof(void))
+                _withString = _stringMethod.CreateDelegate<Action<string>>(component);
+            if (_boolMethod is not null && _boolMethod.ReturnType == typeof(void))
+                _withBool = _boolMethod.CreateDelegate<Action<bool>>(component);
         }
 
         public Component Component { get; }
 
-        /// <summary>An event with an argument prefers the string overload, one without prefers the plain method.</summary>
+        /// <summary>An event with an argument prefers the string overload, then a bool one when the argument
+        /// reads as a bool; one without an argument prefers the plain method. A bool method with no readable
+        /// argument is not called.</summary>
         public void Call(string? argument)
         {
-            var useString = _stringMethod is not null && (argument is not null || _plainMethod is null);
-            if (useString)
+            if (_stringMethod is not null && (argument is not null || _plainMethod is null))
             {
                 if (_withString is not null)
                     _withString(argument ?? "");
                 else
-                    _stringMethod!.Invoke(Component, [argument ?? ""]);
+                    _stringMethod.Invoke(Component, [argument ?? ""]);
+            }
+            else if (_boolMethod is not null && argument is not null && bool.TryParse(argument, out var flag))
+            {
+                if (_withBool is not null)
+                    _withBool(flag);
+                else
+                    _boolMethod.Invoke(Component, [flag]);
             }
             else if (_plain is not null)
             {
                 _plain();
             }
-            else
+            else if (_plainMethod is not null)
             {
-                _plainMethod!.Invoke(Component, null);
+                _plainMethod.Invoke(Component, null);
             }
         }
     }

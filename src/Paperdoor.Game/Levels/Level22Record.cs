@@ -1,5 +1,6 @@
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Scene;
+using Paperdoor.Game.Objects;
 
 namespace Paperdoor.Game.Levels;
 
@@ -14,14 +15,25 @@ public class Level22Record : Component
     [Required] public SceneObject Fire = null!;
     [Required] public Transform SockTarget = null!;
 
+    // optional: tapped for an outcome that is rebuilt, so a switcher that waits for both outcomes
+    // counts the ones done the night before instead of waiting for them to be done again
+    public Switcher? SockSwitcher;
+    public Switcher? FireSwitcher;
+
     protected override void OnEnable()
     {
         if (Core.Game.instance is not { } play)
             return;
         if (play.IsSockReady)
+        {
             Sock.Transform.Position = SockTarget.Position;
+            SockSwitcher?.OnSwitchClick();
+        }
         if (play.IsFireReady)
+        {
             Fire.SetActive(false);
+            FireSwitcher?.OnSwitchClick();
+        }
         if (play.IsSockReady && play.IsFireReady)
             Paper.SetActive(true);
         play.IsSockReady = false;

@@ -116,13 +116,20 @@ internal sealed class GamePlayer
     /// <summary>Plays a level's walkthrough through the running HUD; returns how the level ended.</summary>
     public string? PlayWalkthrough(int level)
     {
+        var source = $"walkthroughs/Level{level:00}.json";
+        return PlaySteps(level, File.ReadAllText(Path.Combine(ContentFolder.Root, source), Encoding.UTF8), source);
+    }
+
+    /// <summary>Plays steps written in the walkthrough format (another way through a level than its own
+    /// walkthrough) through the running HUD; returns how the level ended, or null while it still runs.</summary>
+    public string? PlaySteps(int level, string json, string source = "steps")
+    {
         // the level is played once the HUD is in and nothing lies over it
         RunUntil(() => Form<MainForm>(UIBoxType.MainForm) is { Interactable: true, AcceptsTaps: true }
                        && !Shown(UIBoxType.LevelDialog) && !Shown(UIBoxType.TutorialDialog)
                        && !Shown(UIBoxType.HintDialog) && !Shown(UIBoxType.HintTextDialog),
             $"level {level} to be clear for play");
-        var source = $"walkthroughs/Level{level:00}.json";
-        var walkthrough = WalkthroughReader.Read(File.ReadAllText(Path.Combine(ContentFolder.Root, source), Encoding.UTF8), source);
+        var walkthrough = WalkthroughReader.Read(json, source);
         using var stage = new GameWalkthroughStage();
         new WalkthroughPlayer(walkthrough, World, stage).RunToEnd();
         return stage.Outcome;

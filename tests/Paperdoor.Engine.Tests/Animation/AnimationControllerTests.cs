@@ -277,6 +277,30 @@ public class AnimationControllerTests
         Assert.Empty(onChild.Journal);
     }
 
+    [Theory]
+    [InlineData("false", false, 1)]
+    [InlineData("true", true, 1)]
+    [InlineData("False", false, 1)]
+    [InlineData("maybe", true, 0)]
+    public void An_event_argument_that_reads_as_a_bool_reaches_a_bool_setter(string argument, bool expected, int calls)
+    {
+        var json = $$"""
+            {
+              "states": [ { "name": "Idle" }, { "name": "Stop", "clip": "Stop" } ],
+              "transitions": [ { "trigger": "AnimationTrigger", "to": "Stop" } ],
+              "clips": { "Stop": { "length": 0.2, "events": [ { "time": 0.1, "function": "SetMoving", "argument": "{{argument}}" } ] } }
+            }
+            """;
+        var f = new AnimationFixture(json, build: root => root.AddComponent(new Motor()));
+        var motor = f.Root.GetComponent<Motor>()!;
+
+        f.Controller.SetTrigger("AnimationTrigger");
+        f.Steps(20);
+
+        Assert.Equal(expected, motor.Moving);
+        Assert.Equal(calls, motor.Calls);
+    }
+
     [Fact]
     public void A_copy_of_a_played_object_has_its_own_controller_state()
     {
@@ -333,6 +357,18 @@ public class AnimationControllerTests
     private sealed class TriggerOnEnable : Component
     {
         protected internal override void OnEnable() => GetComponent<AnimationController>()?.SetTrigger("AnimationTrigger");
+    }
+
+    private sealed class Motor : Component
+    {
+        public bool Moving = true;
+        public int Calls;
+
+        public void SetMoving(bool moving)
+        {
+            Moving = moving;
+            Calls++;
+        }
     }
 
     private sealed class PlainSound : Component

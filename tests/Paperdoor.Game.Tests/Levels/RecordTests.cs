@@ -39,6 +39,22 @@ public sealed class RecordTests : IDisposable
             "Sock": {"ref": "Sock"}, "Paper": {"ref": "Paper"}, "Fire": {"ref": "Fire"}, "SockTarget": {"ref": "SockTarget"}}]}]}
         """;
 
+    // the morning room counts both outcomes on one switcher: the hung stocking taps it through the hook,
+    // the fire taps it directly; the records tap the same switchers for what was done the night before
+    private const string MorningLevel = """
+        {"name": "Morning", "children": [
+          {"name": "Sock", "position": [-5, -2]},
+          {"name": "SockTarget", "position": [4, 2]},
+          {"name": "Fire", "position": [0, -3]},
+          {"name": "Paper", "active": false, "position": [0, 3]},
+          {"name": "Gift", "active": false},
+          {"name": "Both", "components": [{"type": "Switcher", "KeyNumber": 2, "OpenObject": {"ref": "Gift"}}]},
+          {"name": "Hook", "components": [{"type": "Switcher", "ClickSubSwitch": true, "SubSwitcher": {"ref": "Both"}}]},
+          {"name": "Record", "components": [{"type": "Level22Record",
+            "Sock": {"ref": "Sock"}, "Paper": {"ref": "Paper"}, "Fire": {"ref": "Fire"}, "SockTarget": {"ref": "SockTarget"},
+            "SockSwitcher": {"ref": "Hook"}, "FireSwitcher": {"ref": "Both"}}]}]}
+        """;
+
     private const string OtherLevel = """{"name": "Other", "children": [{"name": "Chair"}]}""";
 
     private readonly KitFixture _kit = new();
@@ -55,6 +71,7 @@ public sealed class RecordTests : IDisposable
             ["templates/Levels/Christmas.json"] = ChristmasLevel,
             ["templates/Levels/Hearth.json"] = HearthLevel,
             ["templates/Levels/Other.json"] = OtherLevel,
+            ["templates/Levels/Morning.json"] = MorningLevel,
         }).RegisterAssembly(typeof(ChristmasRecord).Assembly);
         _levels = _kit.Plain("Levels");
     }
@@ -156,5 +173,48 @@ public sealed class RecordTests : IDisposable
         _kit.Play.IsFireReady = false;
         _kit.Step(3);
         Assert.Equal((false, false), Flags);
+    }
+
+    [Theory]
+    [InlineData(true, false, false)]
+    [InlineData(false, true, false)]
+    [InlineData(true, true, true)]
+    [InlineData(false, false, false)]
+    public void A_rebuilt_outcome_counts_on_the_switchers_that_wait_for_it(bool sock, bool fire, bool done)
+    {
+        _kit.Play.IsSockReady = sock;
+        _kit.Play.IsFireReady = fire;
+
+        Load("Morning");
+        _kit.Step(2);
+
+        Assert.Equal(sock, In("Hook").GetComponent<Switcher>()!.IsOpen);
+        Assert.Equal(done, In("Both").GetComponent<Switcher>()!.IsOpen);
+        Assert.Equal(done, In("Gift").ActiveSelf);
+        Assert.Equal(done, In("Paper").ActiveSelf);
+
+        // the outcome not rebuilt is done in this level and completes the pair
+        if (sock != fire)
+        {
+            In(sock ? "Both" : "Hook").GetComponent<Switcher>()!.OnSwitchClick();
+            _kit.Step(2);
+            Assert.True(In("Both").GetComponent<Switcher>()!.IsOpen);
+            Assert.True(In("Gift").ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void A_retry_after_a_rebuild_counts_nothing()
+    {
+        _kit.Play.IsSockReady = true;
+        _kit.Play.IsFireReady = true;
+        Load("Morning");
+
+        Load("Morning");
+        _kit.Step(2);
+
+        Assert.False(In("Hook").GetComponent<Switcher>()!.IsOpen);
+        Assert.False(In("Both").GetComponent<Switcher>()!.IsOpen);
+        Assert.False(In("Paper").ActiveSelf);
     }
 }
