@@ -15,6 +15,9 @@ internal sealed class InventoryStandIn : Component
 
     public IReadOnlyList<SlotStandIn> Slots => _slots;
 
+    /// <summary>The names of every item collected since the level began.</summary>
+    public HashSet<string> Collected { get; } = new(StringComparer.Ordinal);
+
     protected override void OnCreate()
     {
         for (var i = 0; i < SlotCount; i++)
@@ -50,6 +53,7 @@ internal sealed class InventoryStandIn : Component
 
     private void OnItemPickSuccess(ItemData itemData)
     {
+        Collected.Add(itemData.Name);
         foreach (var slot in _slots)
         {
             if (slot.Held is not null)

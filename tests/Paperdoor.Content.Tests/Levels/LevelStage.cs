@@ -56,25 +56,28 @@ internal sealed class LevelStage : IWalkthroughStage, IDisposable
     /// <summary>The template the main scene puts in that level's slot (levels still being built share one).</summary>
     public static string TemplateName(int levelNumber) => MainSceneLevels.Value[levelNumber - 1];
 
-    private static readonly Lazy<string[]> MainSceneLevels = new(() =>
+    private static readonly Lazy<string[]> MainSceneLevels = new(() => MainSceneField("LevelManager", "LevelPrefabs"));
+
+    // a list of names on a component of the main scene
+    private static string[] MainSceneField(string component, string field)
     {
         using var scene = System.Text.Json.JsonDocument.Parse(File.ReadAllText(Path.Combine(ContentFolder.Root, "scenes", "MainScene.json")),
             new System.Text.Json.JsonDocumentOptions { CommentHandling = System.Text.Json.JsonCommentHandling.Skip, AllowTrailingCommas = true });
         foreach (var root in scene.RootElement.GetProperty("roots").EnumerateArray())
-            if (FindPrefabs(root) is { } prefabs)
-                return prefabs;
-        throw new InvalidDataException("The main scene has no LevelManager with LevelPrefabs.");
-    });
+            if (FindField(root, component, field) is { } names)
+                return names;
+        throw new InvalidDataException($"The main scene has no {component} with {field}.");
+    }
 
-    private static string[]? FindPrefabs(System.Text.Json.JsonElement obj)
+    private static string[]? FindField(System.Text.Json.JsonElement obj, string component, string field)
     {
         if (obj.TryGetProperty("components", out var components))
             foreach (var c in components.EnumerateArray())
-                if (c.GetProperty("type").GetString() == "LevelManager")
-                    return c.GetProperty("LevelPrefabs").EnumerateArray().Select(e => e.GetString()!).ToArray();
+                if (c.GetProperty("type").GetString() == component && c.TryGetProperty(field, out var list))
+                    return list.EnumerateArray().Select(e => e.GetString()!).ToArray();
         if (obj.TryGetProperty("children", out var children))
             foreach (var child in children.EnumerateArray())
-                if (FindPrefabs(child) is { } found)
+                if (FindField(child, component, field) is { } found)
                     return found;
         return null;
     }
@@ -97,6 +100,15 @@ internal sealed class LevelStage : IWalkthroughStage, IDisposable
     public SceneObject? FindItemSlot(string itemName) => _inventory.SlotOf(itemName);
 
     public bool Holds(string itemName) => _inventory.SlotOf(itemName) is not null;
+
+    /// <summary>Every item collected since the level began.</summary>
+    public IReadOnlySet<string> Collected => _inventory.Collected;
+
+    /// <summary>The item names the HUD has a picture for: the last segment of each of the main scene's item sprites.</summary>
+    public static IReadOnlySet<string> InventoryPictures => ItemPictures.Value;
+
+    private static readonly Lazy<HashSet<string>> ItemPictures = new(() =>
+        MainSceneField("UIManager", "UIItemSprite").Select(name => name[(name.LastIndexOf('/') + 1)..]).ToHashSet(StringComparer.Ordinal));
 
     public void Tap(string path)
     {

@@ -43,6 +43,8 @@ public sealed class LevelWalkthroughTests
         stage.Replay(walkthrough);
 
         Assert.Equal("LevelPass", stage.Outcome);
+        // an item without a picture shows in its slot as a blank square
+        Assert.Empty(stage.Collected.Except(LevelStage.InventoryPictures));
         if (walkthrough.Door)
         {
             Assert.True(stage.Find("Door/Open").ActiveSelf);
@@ -62,6 +64,7 @@ public sealed class LevelWalkthroughTests
         stage.Replay(walkthrough);
 
         Assert.Equal("LevelFail", stage.Outcome);
+        Assert.Empty(stage.Collected.Except(LevelStage.InventoryPictures));
         if (walkthrough.Door)
             Assert.True(stage.Find("Door/Closed").ActiveSelf);
     }
