@@ -21,10 +21,9 @@ public class LocalizationCoverageTests
         var data = new TheoryData<string>();
         foreach (var key in LocalizedKeys.InDocuments(ContentFolder.Root))
             data.Add(key);
-        // looked up by code rather than by a label: the hint of every level and the placeholder's sign
+        // looked up by code rather than by a label: the whole-level hint of every level
         for (var n = 1; n <= 30; n++)
             data.Add("Hint.Level" + n);
-        data.Add("Level.UnderConstruction");
         return data;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class SceneryContentTests : IDisposable
 
     public void Dispose() => _stage.Dispose();
 
-    public static TheoryData<string> Templates => new() { "scenery/Intro", "scenery/Complete", "scenery/MenuBackdrop", "levels/LevelPlaceholder" };
+    public static TheoryData<string> Templates => new() { "scenery/Intro", "scenery/Complete", "scenery/MenuBackdrop" };
 
     /// <summary>A track whose path names nothing, or a fade or sprite swap on an object that draws nothing,
     /// does nothing at all and says so nowhere.</summary>
