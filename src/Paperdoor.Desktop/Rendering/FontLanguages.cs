@@ -13,7 +13,7 @@ public static class FontLanguages
             return "Korean";
         if (n.Contains("TC") || n.Contains("HANT") || n.Contains("TW"))
             return "ChineseTraditional";
-        if (n.EndsWith("SC") || n.Contains("SC-") || n.Contains("HANS") || n.Contains("CN") || n.Contains("CJKSC"))
+        if (n.EndsWith("SC", StringComparison.Ordinal) || n.Contains("SC-") || n.Contains("HANS") || n.Contains("CN") || n.Contains("CJKSC"))
             return "ChineseSimplified";
         return "English";
     }

@@ -69,7 +69,7 @@ public class PointerDispatchTests
 
         Assert.Contains("A:release", f.Journal);
         Assert.DoesNotContain("B:release", f.Journal);
-        Assert.DoesNotContain(f.Journal, e => e.EndsWith(":tap"));
+        Assert.DoesNotContain(f.Journal, e => e.EndsWith(":tap", StringComparison.Ordinal));
     }
 
     [Fact]
@@ -111,7 +111,7 @@ public class PointerDispatchTests
 
         f.Pointer.TapWorld(new Vector3(0.2f, 0f, 0f));
 
-        Assert.Equal([winner + ":tap"], f.Journal.Where(e => e.EndsWith(":tap")).ToList());
+        Assert.Equal([winner + ":tap"], f.Journal.Where(e => e.EndsWith(":tap", StringComparison.Ordinal)).ToList());
     }
 
     [Fact]
@@ -126,7 +126,7 @@ public class PointerDispatchTests
         f.Pointer.TapCanvas(new Vector2(-150f, 0f));
         f.Pointer.TapCanvas(new Vector2(150f, 0f));
 
-        Assert.Equal(["Door:tap"], f.Journal.Where(e => e.EndsWith(":tap")).ToList());
+        Assert.Equal(["Door:tap"], f.Journal.Where(e => e.EndsWith(":tap", StringComparison.Ordinal)).ToList());
         Assert.Equal("Panel", f.World.Input.HitTest(Canvas.CanvasToScreen(new Vector2(-150f, 0f)))?.Name);
     }
 
@@ -143,7 +143,7 @@ public class PointerDispatchTests
         f.Pointer.TapCanvas(new Vector2(0f, -100f));
         f.Pointer.TapCanvas(new Vector2(0f, 100f));
 
-        Assert.Equal(["Ok:tap", "Dialog:tap"], f.Journal.Where(e => e.EndsWith(":tap")).ToList());
+        Assert.Equal(["Ok:tap", "Dialog:tap"], f.Journal.Where(e => e.EndsWith(":tap", StringComparison.Ordinal)).ToList());
     }
 
     [Fact]

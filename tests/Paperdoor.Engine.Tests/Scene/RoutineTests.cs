@@ -55,8 +55,8 @@ public class RoutineTests
         w.StartOnStart = true;
         for (var i = 0; i < 10; i++)
             world.Step();
-        Assert.Equal("first@1", w.Lines.First(l => !l.StartsWith("late")));
-        Assert.True(w.Lines.Single(l => l.StartsWith("resumed")) == $"resumed@{resumeFrame}", because);
+        Assert.Equal("first@1", w.Lines.First(l => !l.StartsWith("late", StringComparison.Ordinal)));
+        Assert.True(w.Lines.Single(l => l.StartsWith("resumed", StringComparison.Ordinal)) == $"resumed@{resumeFrame}", because);
     }
 
     [Fact]
@@ -85,7 +85,7 @@ public class RoutineTests
         w.StopAllRoutines();
         for (var i = 0; i < 13; i++)
             world.Step();
-        Assert.Equal(["poll@1", "poll@7", "poll@13"], w.Lines.Where(l => l.StartsWith("poll")));
+        Assert.Equal(["poll@1", "poll@7", "poll@13"], w.Lines.Where(l => l.StartsWith("poll", StringComparison.Ordinal)));
     }
 
     [Fact]

@@ -72,7 +72,7 @@ public sealed class MagicHatTests : IDisposable
         Assert.True(animal.ActiveSelf);
         Assert.Equal(["ItemUseSuccess"], _kit.Events);
         Assert.Null(_kit.Play.CurrentItemData);
-        Assert.Equal(1, _kit.World.Roots.Count(r => r.ActiveSelf && r.Name.EndsWith("Out")));
+        Assert.Equal(1, _kit.World.Roots.Count(r => r.ActiveSelf && r.Name.EndsWith("Out", StringComparison.Ordinal)));
 
         // from the opening, with no easing curve: half the time is half the way
         _kit.Wait(0.25f - KitFixture.Frame);
@@ -111,7 +111,7 @@ public sealed class MagicHatTests : IDisposable
 
         Assert.Empty(_kit.Events);
         Assert.Same(chosen, _kit.Play.CurrentItemData);
-        Assert.DoesNotContain(_kit.World.Roots, r => r.ActiveSelf && (r.Name.EndsWith("Out") || r.Name == "Paper"));
+        Assert.DoesNotContain(_kit.World.Roots, r => r.ActiveSelf && (r.Name.EndsWith("Out", StringComparison.Ordinal) || r.Name == "Paper"));
     }
 
     [Fact]
