@@ -23,6 +23,10 @@ public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragE
     // how far below the target a snapped-home stage comes to rest
     public float SnapDepth = 0.2f;
 
+    // the drag begins only past a threshold; taking the grab from the press keeps the stage under
+    // the finger instead of trailing it by that first stretch
+    public bool GrabFromPress;
+
     // optional: heard once when the stage sinks below its target
     [Editable, SoundName]
     private string DoneSoundName = AnimationWatch.NoSound;
@@ -41,7 +45,7 @@ public class PrizeStageDrag : Component, IDragBeginHandler, IDragHandler, IDragE
     {
         if (!DragEnable)
             return;
-        var world = PointerWorld.Point(World);
+        var world = GrabFromPress ? PointerWorld.Point(World, eventData.PressPosition) : PointerWorld.Point(World);
         var stage = Transform.Position;
         delta = new Vector3(world.X - stage.X, world.Y - stage.Y, 0f);
     }

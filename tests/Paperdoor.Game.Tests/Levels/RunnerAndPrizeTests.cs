@@ -1,3 +1,4 @@
+using System.Numerics;
 using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Game.Levels;
@@ -217,6 +218,25 @@ public sealed class RunnerAndPrizeTests : IDisposable
         Assert.Equal(-2f, stage.Object.X(), 5);
         Assert.True(stage.DragEnable);
         _finger.Release();
+    }
+
+    [Theory]
+    [InlineData(false, 80f)]   // grabbed where the drag began: trails the finger by the first stretch
+    [InlineData(true, 0f)]     // grabbed at the press: stays exactly under the finger
+    public void A_stage_grabbed_from_the_press_keeps_the_offset_it_had_when_pressed(bool fromPress, float trailPixels)
+    {
+        var run = BuildRunner(false, false, false);
+        var stage = BuildStage(run.Switcher, startY: 1f, targetY: -5f);
+        stage.GrabFromPress = fromPress;
+        var press = _kit.Pointer.ScreenPointOf(stage.Object);
+        _kit.Pointer.Press(press);
+        // a quick flick down: the first sample is already far past the drag threshold
+        _kit.Pointer.MoveTo(press - new Vector2(0f, 80f));
+        _kit.Pointer.MoveTo(press - new Vector2(0f, 300f));
+
+        var expectedY = 1f - (300f - trailPixels) * _kit.World.MainCamera.UnitsPerPixel;
+        Assert.Equal(expectedY, stage.Object.Y(), 3);
+        _kit.Pointer.Release(press - new Vector2(0f, 300f));
     }
 
     [Fact]
