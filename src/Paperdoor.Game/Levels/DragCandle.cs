@@ -20,6 +20,9 @@ public class DragCandle : Component, IDragBeginHandler, IDragHandler, IDragEndHa
     public bool DragEnable = true;
     public bool IsDrag;
     public string TargetName = "";
+    // taken at the press, the grab offset keeps the candle under the finger instead of lagging it
+    // by the stretch the finger moved before the drag began
+    public bool GrabFromPress;
     [Required] public SceneObject Wish = null!;
 
     protected Vector3 startingPosition;
@@ -35,7 +38,7 @@ public class DragCandle : Component, IDragBeginHandler, IDragHandler, IDragEndHa
         if (!DragEnable)
             return;
         IsDrag = true;
-        var world = PointerWorld.Point(World);
+        var world = GrabFromPress ? PointerWorld.Point(World, eventData.PressPosition) : PointerWorld.Point(World);
         var candle = Transform.Position;
         delta = new Vector3(world.X - candle.X, world.Y - candle.Y, 0f);
         startingPosition = candle;

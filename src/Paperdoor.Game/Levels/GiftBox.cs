@@ -26,6 +26,10 @@ public class GiftBox : Component, IPointerTapHandler, IDragBeginHandler, IDragHa
     [Required] public Transform RightTarget = null!;
     public Transform? TopTarget;
 
+    /// <summary>Shown only while the box rests down (arrows saying "lift me" or "tap to slide"); a lifted box
+    /// neither slides nor lifts further, so its cues go. Empty by default.</summary>
+    public SceneObject[] LoweredCues = [];
+
     /// <summary>Played when a tap starts a slide; "empty" (the default) keeps the box silent.</summary>
     [SoundName]
     public string SlideSoundName = AnimationWatch.NoSound;
@@ -87,10 +91,15 @@ public class GiftBox : Component, IPointerTapHandler, IDragBeginHandler, IDragHa
 
     protected override void OnLateUpdate()
     {
-        if (!updatePosition)
-            return;
-        Transform.Position = newPosition;
-        updatePosition = false;
+        if (updatePosition)
+        {
+            Transform.Position = newPosition;
+            updatePosition = false;
+        }
+        var lowered = Transform.Position.Y <= startingPosition.Y;
+        foreach (var cue in LoweredCues)
+            if (cue.ActiveSelf != lowered)
+                cue.SetActive(lowered);
     }
 
     public void OnDragEnd(PointerEvent eventData)

@@ -10,9 +10,9 @@ internal static class PointerWorld
     private const float Depth = 10f;
 
     /// <summary>The global pointer position (not the drag event's) turned into a world point.</summary>
-    public static Vector3 Point(World world)
-    {
-        var screen = world.Input.Position;
-        return world.MainCamera.ScreenToWorld(new Vector3(screen.X, screen.Y, Depth));
-    }
+    public static Vector3 Point(World world) => Point(world, world.Input.Position);
+
+    /// <summary>A reference screen point turned into a world point at the pointer's depth.</summary>
+    public static Vector3 Point(World world, Vector2 screen) =>
+        world.MainCamera.ScreenToWorld(new Vector3(screen.X, screen.Y, Depth));
 }

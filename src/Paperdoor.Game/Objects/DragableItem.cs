@@ -21,6 +21,9 @@ public class DragableItem : Component, IDragBeginHandler, IDragHandler, IDragEnd
     public bool HideSelf;
     public string TargetName = "";
     public string ResultTargetName = "";
+    // the drag only begins once the finger has moved a little; taking the grab offset at the press
+    // keeps the item under the finger instead of lagging it by that first stretch
+    public bool GrabFromPress;
 
     private bool EnableSwitchFunction;
     private bool EnableResultSwitchFunction;
@@ -55,7 +58,7 @@ public class DragableItem : Component, IDragBeginHandler, IDragHandler, IDragEnd
     // the begin step records the start even while dragging is off
     public void OnDragBegin(PointerEvent eventData)
     {
-        var world = PointerWorldPoint();
+        var world = GrabFromPress ? ScreenWorldPoint(eventData.PressPosition) : PointerWorldPoint();
         var item = Transform.Position;
         delta = new Vector3(world.X - item.X, world.Y - item.Y, 0f);
         startingPosition = item;
@@ -161,11 +164,10 @@ public class DragableItem : Component, IDragBeginHandler, IDragHandler, IDragEnd
             Object.SetActive(false);
     }
 
-    private Vector3 PointerWorldPoint()
-    {
-        var screen = World.Input.Position;
-        return World.MainCamera.ScreenToWorld(new Vector3(screen.X, screen.Y, PointerDepth));
-    }
+    private Vector3 PointerWorldPoint() => ScreenWorldPoint(World.Input.Position);
+
+    private Vector3 ScreenWorldPoint(Vector2 screen) =>
+        World.MainCamera.ScreenToWorld(new Vector3(screen.X, screen.Y, PointerDepth));
 
     private static void SetAllActive(SceneObject[] objects, bool active)
     {

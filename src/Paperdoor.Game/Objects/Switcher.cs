@@ -29,6 +29,10 @@ public class Switcher : Component
     public AnimationController?[] OpenAnimators = [];
     public bool HasSwitchAnimation;
     [RequiredWhen(nameof(HasSwitchAnimation))] public AnimationController? SwitchAnimator;
+    // a switcher that is not switchable yet can show why: a tap with one of its keys chosen (or any
+    // tap, without keys) plays these with the block trigger, and the item stays chosen
+    public bool HasRefuseAnimation;
+    [RequiredWhen(nameof(HasRefuseAnimation))] public AnimationController?[] RefuseAnimators = [];
 
     private bool AnimationStart;
     private string AnimateObjectName = AnimationWatch.NoObject;
@@ -99,7 +103,10 @@ public class Switcher : Component
     public virtual void OnSwitchClick()
     {
         if (!Switchable)
+        {
+            Refuse();
             return;
+        }
         // only a switcher in its start state takes taps
         if (IsOpen != StartState)
             return;
@@ -118,6 +125,20 @@ public class Switcher : Component
         KeyIndex = index;
         PlaceObject();
         EventManager.FireItemUseSuccessEvent();
+    }
+
+    private void Refuse()
+    {
+        if (!HasRefuseAnimation || IsOpen != StartState)
+            return;
+        if (NeedKey)
+        {
+            var chosen = Core.Game.instance?.CurrentItemData;
+            if (chosen is null || !KeyName.Contains(chosen.Name))
+                return;
+        }
+        foreach (var animator in RefuseAnimators)
+            animator?.SetTrigger(AnimationWatch.BlockTrigger);
     }
 
     public void PlaceObject()

@@ -36,6 +36,22 @@ public sealed class DragCandleTests : IDisposable
     private static void AssertAt(Vector3 expected, SceneObject obj) =>
         Assert.True(Vector3.Distance(expected, obj.At()) < 0.01f, $"expected {expected}, got {obj.At()}");
 
+    [Theory]
+    [InlineData(false, 90f)]   // grabbed where the drag began: trails the finger by the first stretch
+    [InlineData(true, 0f)]     // grabbed at the press: stays exactly under the finger
+    public void A_candle_grabbed_from_the_press_keeps_the_offset_it_had_when_pressed(bool fromPress, float trailPixels)
+    {
+        var (candle, _, _) = Candle("Taper", HomeA, lit: false, "Candle");
+        candle.GrabFromPress = fromPress;
+        var grab = _kit.Pointer.WorldToScreen(HomeA + new Vector3(0.1f, 0.2f, 0f));
+        _kit.Pointer.Press(grab);
+        _kit.Pointer.MoveTo(grab + new Vector2(0f, 90f));
+        _kit.Pointer.MoveTo(grab + new Vector2(250f, 300f));
+
+        var expected = HomeA + new Vector3(250f, 300f - trailPixels, 0f) * _kit.World.MainCamera.UnitsPerPixel;
+        AssertAt(expected, candle.Object);
+    }
+
     public static TheoryData<string, string, bool> Names => new()
     {
         // the dragged candle's TargetName, the lit candle's name, matched

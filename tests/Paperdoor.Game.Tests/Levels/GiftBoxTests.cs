@@ -124,6 +124,29 @@ public sealed class GiftBoxTests : IDisposable
     }
 
     [Fact]
+    public void The_lowered_cues_go_while_the_box_is_lifted_and_come_back_when_it_is_put_down()
+    {
+        var up = _kit.Plain("UpArrow", _box.Object);
+        var sideways = _kit.Plain("SideArrow", _box.Object);
+        _box.LoweredCues = [up, sideways];
+
+        _finger.GrabSideways(_box.Object);
+        _finger.MoveBy(0f, 1f);
+        _kit.Step();
+        Assert.Equal((false, false), (up.ActiveSelf, sideways.ActiveSelf));
+
+        _finger.MoveBy(0f, -3f);
+        _finger.Release();
+        _kit.Step();
+        Assert.Equal((true, true), (up.ActiveSelf, sideways.ActiveSelf));
+
+        // a slide keeps the box down, so its cues stay
+        _kit.Tap(_box);
+        _kit.Wait(0.5f);
+        Assert.Equal((true, true), (up.ActiveSelf, sideways.ActiveSelf));
+    }
+
+    [Fact]
     public void A_lifted_box_does_not_slide_until_it_is_put_back_down()
     {
         _finger.GrabSideways(_box.Object);

@@ -66,6 +66,23 @@ public sealed class DragableItemTests : IDisposable
         AssertNear(finger - grabbedAt with { Z = 0f }, item.Transform.Position);
     }
 
+    [Theory]
+    [InlineData(false, 80f)]   // grabbed where the drag began: trails the finger by the first stretch
+    [InlineData(true, 0f)]     // grabbed at the press: stays exactly under the finger
+    public void An_item_grabbed_from_the_press_keeps_the_offset_it_had_when_pressed(bool fromPress, float trailPixels)
+    {
+        var item = Item(a => a.GrabFromPress = fromPress);
+        var grab = _kit.Pointer.WorldToScreen(Home + new Vector3(0.3f, -0.2f, 0f));
+        _kit.Pointer.Press(grab);
+        // one big first step, as a quick flick gives, already passes the drag threshold
+        _kit.Pointer.MoveTo(grab + new Vector2(80f, 0f));
+        _kit.Pointer.MoveTo(grab + new Vector2(400f, 300f));
+
+        var camera = _kit.World.MainCamera;
+        var expected = Home + new Vector3(400f - trailPixels, 300f, 0f) * camera.UnitsPerPixel;
+        AssertNear(expected, item.Transform.Position);
+    }
+
     [Fact]
     public void A_drag_event_moves_the_item_only_in_the_late_step()
     {

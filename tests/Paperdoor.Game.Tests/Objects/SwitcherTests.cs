@@ -168,6 +168,60 @@ public sealed class SwitcherTests : IDisposable
         AssertLooks(s, open: true);
     }
 
+    [Theory]
+    [InlineData("Net", true, true)]
+    [InlineData("Stone", true, false)]
+    [InlineData(null, true, false)]
+    [InlineData("Net", false, false)]
+    public void A_locked_switcher_plays_its_refusal_only_for_its_own_key_and_keeps_the_item_chosen(
+        string? chosen, bool locked, bool refuses)
+    {
+        var first = _kit.Animated("ReachAnim", "BlockTrigger");
+        var second = _kit.Animated("SpotAnim", "BlockTrigger");
+        var (s, relay) = Build("Tank", a =>
+        {
+            a.Switchable = !locked;
+            a.NeedKey = true;
+            a.KeyName = ["Net"];
+            a.HasRefuseAnimation = true;
+            a.RefuseAnimators = [first, second];
+        });
+        if (chosen is not null)
+            _kit.Choose(chosen);
+
+        _kit.Tap(relay);
+        _kit.Step();
+
+        Assert.Equal(refuses, first.IsPlaying);
+        Assert.Equal(refuses, second.IsPlaying);
+        Assert.Equal(!locked && chosen == "Net", s.IsOpen);
+        if (locked)
+        {
+            Assert.Equal(chosen, _kit.Play.CurrentItemData?.Name);
+            Assert.DoesNotContain("ItemUseSuccess", _kit.Events);
+        }
+    }
+
+    [Fact]
+    public void A_locked_switcher_opened_another_way_no_longer_refuses()
+    {
+        var reach = _kit.Animated("ReachAnim", "BlockTrigger");
+        var (s, relay) = Build("Tank", a =>
+        {
+            a.Switchable = false;
+            a.HasRefuseAnimation = true;
+            a.RefuseAnimators = [reach];
+        });
+        s.SwitchSelf();
+        _kit.Step();
+
+        _kit.Tap(relay);
+        _kit.Step();
+
+        AssertLooks(s, open: true);
+        Assert.False(reach.IsPlaying);
+    }
+
     [Fact]
     public void Placement_and_flip_wait_for_the_next_per_frame_step_and_happen_in_that_one_step()
     {
