@@ -91,20 +91,61 @@ public sealed class Level21To25PuzzleTests
     public void Level24_the_belt_loops_without_a_jump_where_it_can_be_seen()
     {
         using var stage = new LevelStage(24);
-        var crates = Enumerable.Range(0, 5).Select(i => stage.Find($"Chain/Crate{i}")).ToArray();
+        var names = Enumerable.Range(0, 5).Select(i => $"Chain/Crate{i}").Concat(Enumerable.Range(0, 8).Select(i => $"Chain/Spare{i}"));
+        var crates = names.Select(stage.Find).ToArray();
+        var paper = stage.Find("Chain/Crate2");
         var last = crates.Select(c => c.Transform.Position.X).ToArray();
+        var jumps = 0;
         for (var frame = 0; frame < 60 * 20; frame++)
         {
             stage.Wait(1f / 60f);
-            for (var i = 0; i < crates.Length; i++)
+            var now = crates.Select(c => c.Transform.Position.X).ToArray();
+            if (now[0] < last[0])
             {
-                var x = crates[i].Transform.Position.X;
-                // a crate either moves on a little or jumps back out of sight, behind the machines
-                if (x < last[i])
-                    Assert.True(last[i] > 7.85f && x < -7.85f, $"crate {i} jumped from {last[i]} to {x}");
-                last[i] = x;
+                jumps++;
+                for (var i = 0; i < crates.Length; i++)
+                {
+                    if (Math.Abs(last[i]) > 7.85f)
+                        continue;
+                    // a crate in sight that jumps back leaves a plain shut crate where it stood;
+                    // the paper's crate is never the one that stands in for it or jumps in sight
+                    var standIn = Array.FindIndex(now, x => Math.Abs(x - last[i]) < 0.15f);
+                    Assert.True(standIn >= 0, $"{crates[i].Name} at {last[i]} left a gap");
+                    Assert.True(crates[standIn] != paper || crates[i] == paper, $"the paper's crate stood in for {crates[i].Name}");
+                    Assert.True(crates[i] != paper || standIn == i, "the paper's crate jumped where it can be seen");
+                }
             }
+            last = now;
         }
+        Assert.True(jumps > 0, "the belt never came round");
+    }
+
+    [Fact]
+    public void Level24_a_tap_on_a_moving_crate_honks_and_opens_nothing()
+    {
+        using var stage = new LevelStage(24);
+        Play(stage, """{"wait": 6.0}, {"tap": "Chain/Crate2"}""");
+        Assert.Contains("TruckHorn", stage.Sounds);
+        Assert.False(stage.Find("Chain/Crate2/Open").ActiveSelf);
+    }
+
+    [Fact]
+    public void Level24_the_belt_always_shows_crates_and_the_paper_crate_comes_round_often()
+    {
+        using var stage = new LevelStage(24);
+        var names = Enumerable.Range(0, 5).Select(i => $"Chain/Crate{i}").Concat(Enumerable.Range(0, 8).Select(i => $"Chain/Spare{i}"));
+        var crates = names.Select(stage.Find).ToArray();
+        var paper = stage.Find("Chain/Crate2");
+        var paperHidden = 0f;
+        var longestHidden = 0f;
+        for (var frame = 0; frame < 60 * 30; frame++)
+        {
+            stage.Wait(1f / 60f);
+            Assert.True(crates.Count(c => Math.Abs(c.Transform.Position.X) < 7.0f) >= 4, "the belt looks empty");
+            paperHidden = Math.Abs(paper.Transform.Position.X) < 7.0f ? 0f : paperHidden + 1f / 60f;
+            longestHidden = Math.Max(longestHidden, paperHidden);
+        }
+        Assert.InRange(longestHidden, 0.5f, 4f);
     }
 
     [Theory]

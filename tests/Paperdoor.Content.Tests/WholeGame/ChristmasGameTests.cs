@@ -62,6 +62,8 @@ public sealed class ChristmasGameTests
         Assert.False(morning.Find("Fireplace/Fire")!.ActiveSelf);
         Assert.True(morning.Find("Fireplace/Logs")!.ActiveSelf);
         Assert.Equal(stockingHung, morning.Find("Stocking/Paper")!.ActiveSelf);
+        // presents under the stocking show that hanging it last night counted
+        Assert.Equal(stockingHung, morning.Find("Hook/Gifts")!.ActiveSelf);
         Assert.Equal(stockingHung, morning.Find("Mantel")!.GetComponent<Switcher>()!.IsOpen);
         // the bucket went with last night's fire: nothing is left to put out
         Assert.False(morning.Find("Fireplace/Fire/Bucket")!.ActiveInHierarchy);
@@ -79,6 +81,7 @@ public sealed class ChristmasGameTests
         Assert.True(retried.Find("Fireplace/Fire")!.ActiveSelf);
         Assert.False(Near(retried.Find("Stocking")!, retried.Find("Hook/Anchor")!));
         Assert.False(retried.Find("Stocking/Paper")!.ActiveSelf);
+        Assert.False(retried.Find("Hook/Gifts")!.ActiveSelf);
         Assert.False(retried.Find("Mantel")!.GetComponent<Switcher>()!.IsOpen);
 
         // and with one job done the paper still waits for the other
@@ -86,6 +89,7 @@ public sealed class ChristmasGameTests
             {"level": 22, "steps": [{"drag": "Stocking", "to": "Hook"}, {"wait": 2.8}]}
             """));
         Assert.False(retried.Find("Stocking/Paper")!.ActiveSelf);
+        Assert.True(retried.Find("Hook/Gifts")!.ActiveSelf);
         Assert.Equal("LevelPass", player.PlaySteps(22, """
             {"level": 22, "steps": [
               {"tap": "Fireplace/Fire/Bucket"}, {"choose": "Bucket"}, {"tap": "Fireplace/Fire"}, {"wait": 3.5},
