@@ -31,8 +31,13 @@ public sealed class HeadlessGame
     {
         var store = new MemoryPreferences(new Dictionary<string, object>
         {
-            ["IsFirstGame"] = 0, ["IsAdsOn"] = 1, ["MinUnLockLevel"] = 30, ["TutorialComplete"] = 1,
-            ["RateComplete"] = 0, ["Policy"] = 1, ["Language"] = "English",
+            ["IsFirstGame"] = 0,
+            ["IsAdsOn"] = 1,
+            ["MinUnLockLevel"] = 30,
+            ["TutorialComplete"] = 1,
+            ["RateComplete"] = 0,
+            ["Policy"] = 1,
+            ["Language"] = "English",
         });
         var log = new RecordingLog();
         var services = new HeadlessServices { Log = log, Preferences = store, Localization = new CsvLocalization(contentRoot, log) };

@@ -21,19 +21,19 @@ public static class OverlayItems
 
     public static DrawItem Text(string text, float x, float y, float width, float height, float fontSize, Color color,
         TextAlignment alignment = TextAlignment.Center, Font? font = null) => new()
-    {
-        Kind = DrawKind.Text,
-        Layer = DrawLayer.Canvas,
-        Transform = Place(x, y, height),
-        Size = new Vector2(width, height),
-        Color = color,
-        Text = text,
-        Font = font,
-        FontSize = fontSize,
-        Alignment = alignment,
-        Wrap = true,
-        Source = NoSource,
-    };
+        {
+            Kind = DrawKind.Text,
+            Layer = DrawLayer.Canvas,
+            Transform = Place(x, y, height),
+            Size = new Vector2(width, height),
+            Color = color,
+            Text = text,
+            Font = font,
+            FontSize = fontSize,
+            Alignment = alignment,
+            Wrap = true,
+            Source = NoSource,
+        };
 
     // Items have y up with the origin at their bottom left.
     private static Matrix3x2 Place(float x, float y, float height) =>

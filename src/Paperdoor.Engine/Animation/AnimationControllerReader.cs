@@ -216,34 +216,34 @@ public static class AnimationControllerReader
                 switch (property)
                 {
                     case AnimatedProperty.Position or AnimatedProperty.Scale:
-                    {
-                        var n = Vector(value, valueAt, out values[i]);
-                        if (components != 0 && n != components)
-                            throw Error(valueAt, $"expected {components} numbers like the track's first key, got {n}");
-                        components = n;
-                        break;
-                    }
+                        {
+                            var n = Vector(value, valueAt, out values[i]);
+                            if (components != 0 && n != components)
+                                throw Error(valueAt, $"expected {components} numbers like the track's first key, got {n}");
+                            components = n;
+                            break;
+                        }
                     case AnimatedProperty.Rotation or AnimatedProperty.Alpha:
                         values[i] = new Vector4(Number(value, valueAt), 0f, 0f, 0f);
                         break;
                     case AnimatedProperty.Color:
-                    {
-                        if (value.ValueKind != JsonValueKind.String || !Color.TryParseHex(value.GetString()!, out var c))
-                            throw Error(valueAt, $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {Describe(value)}");
-                        values[i] = new Vector4(c.R, c.G, c.B, c.A);
-                        break;
-                    }
+                        {
+                            if (value.ValueKind != JsonValueKind.String || !Color.TryParseHex(value.GetString()!, out var c))
+                                throw Error(valueAt, $"expected a colour \"#RRGGBB\" or \"#RRGGBBAA\", got {Describe(value)}");
+                            values[i] = new Vector4(c.R, c.G, c.B, c.A);
+                            break;
+                        }
                     case AnimatedProperty.Active:
                         values[i] = new Vector4(Bool(value, valueAt) ? 1f : 0f, 0f, 0f, 0f);
                         break;
                     case AnimatedProperty.Sprite:
-                    {
-                        if (value.ValueKind != JsonValueKind.String || value.GetString()!.Length == 0)
-                            throw Error(valueAt, $"expected a sprite name, got {Describe(value)}");
-                        spriteNames![i] = value.GetString()!;
-                        spritePaths![i] = valueAt;
-                        break;
-                    }
+                        {
+                            if (value.ValueKind != JsonValueKind.String || value.GetString()!.Length == 0)
+                                throw Error(valueAt, $"expected a sprite name, got {Describe(value)}");
+                            spriteNames![i] = value.GetString()!;
+                            spritePaths![i] = valueAt;
+                            break;
+                        }
                 }
                 i++;
             }

@@ -40,25 +40,25 @@ internal sealed class TrackBinding
         switch (track.Property)
         {
             case AnimatedProperty.Position:
-            {
-                var v = track.Sample(time);
-                var current = target.Transform.LocalPosition;
-                target.Transform.LocalPosition = new Vector3(v.X, v.Y, track.Components == 3 ? v.Z : current.Z);
-                break;
-            }
+                {
+                    var v = track.Sample(time);
+                    var current = target.Transform.LocalPosition;
+                    target.Transform.LocalPosition = new Vector3(v.X, v.Y, track.Components == 3 ? v.Z : current.Z);
+                    break;
+                }
             case AnimatedProperty.Rotation:
-            {
-                var current = target.Transform.LocalEulerAngles;
-                target.Transform.LocalEulerAngles = current with { Z = track.Sample(time).X };
-                break;
-            }
+                {
+                    var current = target.Transform.LocalEulerAngles;
+                    target.Transform.LocalEulerAngles = current with { Z = track.Sample(time).X };
+                    break;
+                }
             case AnimatedProperty.Scale:
-            {
-                var v = track.Sample(time);
-                var current = target.Transform.LocalScale;
-                target.Transform.LocalScale = new Vector3(v.X, v.Y, track.Components == 3 ? v.Z : current.Z);
-                break;
-            }
+                {
+                    var v = track.Sample(time);
+                    var current = target.Transform.LocalScale;
+                    target.Transform.LocalScale = new Vector3(v.X, v.Y, track.Components == 3 ? v.Z : current.Z);
+                    break;
+                }
             case AnimatedProperty.Color:
                 if (Visual is { } colored)
                 {

@@ -13,7 +13,9 @@ public class AdOverlayViewTests
 
     private readonly SimulatedAdNetwork _network = new(new SimulatedAdSettings
     {
-        InitDelaySeconds = 0f, LoadDelaySeconds = 0f, InterstitialCloseAfterSeconds = 3f,
+        InitDelaySeconds = 0f,
+        LoadDelaySeconds = 0f,
+        InterstitialCloseAfterSeconds = 3f,
     });
     private readonly List<string> _events = new();
 

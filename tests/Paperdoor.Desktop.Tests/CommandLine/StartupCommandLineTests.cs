@@ -23,9 +23,18 @@ public class StartupCommandLineTests
         Assert.Equal(0, code);
         Assert.Equal(new StartupOptions
         {
-            Level = 30, Language = "ChineseTraditional", ResetProgress = true, Window = new WindowSize(1280, 720), Fullscreen = true,
-            Frames = 5, ScreenshotPath = "shot.png", Autoplay = true, Bench = true,
-            Open = Paperdoor.Game.UI.UIBoxType.HintDialog, AcceptConsent = true, ContentPath = "mods",
+            Level = 30,
+            Language = "ChineseTraditional",
+            ResetProgress = true,
+            Window = new WindowSize(1280, 720),
+            Fullscreen = true,
+            Frames = 5,
+            ScreenshotPath = "shot.png",
+            Autoplay = true,
+            Bench = true,
+            Open = Paperdoor.Game.UI.UIBoxType.HintDialog,
+            AcceptConsent = true,
+            ContentPath = "mods",
         }, options);
     }
 

@@ -30,7 +30,7 @@ internal sealed class PointerFixture
 
     public PointerJournal Listen(SceneObject obj) => (PointerJournal)obj.AddComponent(new PointerJournal { Journal = Journal });
 
-    public SceneObject Canvas(string name = "Canvas") 
+    public SceneObject Canvas(string name = "Canvas")
     {
         var obj = World.CreateObject(name);
         obj.AddComponent<Canvas>();

@@ -20,7 +20,12 @@ public sealed class LevelFlowTests : IDisposable
 
     private static MemoryPreferences StoredArchive(int isAdsOn = 1) => new(new Dictionary<string, object>
     {
-        ["IsFirstGame"] = 0, ["IsAdsOn"] = isAdsOn, ["MinUnLockLevel"] = 2, ["TutorialComplete"] = 1, ["RateComplete"] = 0, ["Language"] = "English",
+        ["IsFirstGame"] = 0,
+        ["IsAdsOn"] = isAdsOn,
+        ["MinUnLockLevel"] = 2,
+        ["TutorialComplete"] = 1,
+        ["RateComplete"] = 0,
+        ["Language"] = "English",
     });
 
     private static void Do(GameRun run, char step)

@@ -49,7 +49,11 @@ internal sealed class UiFixture : IDisposable
         var main = new SceneObject("Main");
         Switches = (GameManager)main.AddComponent(new GameManager
         {
-            PolicyEnable = true, ShareEnable = switchesOn, TutoriaEnable = switchesOn, RateEnable = switchesOn, MoreAppEnable = switchesOn,
+            PolicyEnable = true,
+            ShareEnable = switchesOn,
+            TutoriaEnable = switchesOn,
+            RateEnable = switchesOn,
+            MoreAppEnable = switchesOn,
         });
         Play = (Core.Game)main.AddComponent(new Core.Game { MaxStockItemNumber = BoxTemplates.SlotCount });
         main.AddComponent(new ArchiveManager());

@@ -159,8 +159,11 @@ public class WalkthroughTests
 
         var files = new Paperdoor.Engine.Content.MemoryContentFiles(new Dictionary<string, string>
         {
-            ["walkthroughs/Level09.json"] = "", ["walkthroughs/Level09.Fail.Water.json"] = "", ["walkthroughs/Level09.Fail.Fire.json"] = "",
-            ["walkthroughs/Level10.Fail.Fire.json"] = "", ["walkthroughs/Level09.Fail.json"] = "",
+            ["walkthroughs/Level09.json"] = "",
+            ["walkthroughs/Level09.Fail.Water.json"] = "",
+            ["walkthroughs/Level09.Fail.Fire.json"] = "",
+            ["walkthroughs/Level10.Fail.Fire.json"] = "",
+            ["walkthroughs/Level09.Fail.json"] = "",
         });
         Assert.Equal(["walkthroughs/Level09.Fail.Fire.json", "walkthroughs/Level09.Fail.Water.json"], WalkthroughFiles.FailPaths(files, 9));
     }
