@@ -47,5 +47,5 @@ xvfb-run -a -s "-screen 0 1920x1080x24" bash -c '
 
 # the contact sheet: six a row, each picture named by its level
 montage -label '%t' -font DejaVu-Sans -pointsize 20 docs/levels/[0-9][0-9].png \
-  -tile 6x -geometry 384x216+8+8 -background '#f3ead8' docs/levels.png
+  -tile 6x -geometry 384x216+8+8 -background '#f3ead8' -depth 8 docs/levels.png
 echo docs/levels.png
