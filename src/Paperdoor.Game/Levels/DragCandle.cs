@@ -1,4 +1,5 @@
 using System.Numerics;
+using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Physics;
@@ -25,6 +26,10 @@ public class DragCandle : Component, IDragBeginHandler, IDragHandler, IDragEndHa
     public bool GrabFromPress;
     [Required] public SceneObject Wish = null!;
 
+    /// <summary>Gets "BlockTrigger" when a drag begins while dragging is off, so a candle that stays put
+    /// shows it. None by default.</summary>
+    public AnimationController? RefuseAnimator;
+
     protected Vector3 startingPosition;
     protected bool updatePosition;
     protected Vector3 newPosition;
@@ -36,7 +41,10 @@ public class DragCandle : Component, IDragBeginHandler, IDragHandler, IDragEndHa
     public void OnDragBegin(PointerEvent eventData)
     {
         if (!DragEnable)
+        {
+            RefuseAnimator?.SetTrigger(AnimationWatch.BlockTrigger);
             return;
+        }
         IsDrag = true;
         var world = GrabFromPress ? PointerWorld.Point(World, eventData.PressPosition) : PointerWorld.Point(World);
         var candle = Transform.Position;

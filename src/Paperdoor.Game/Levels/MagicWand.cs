@@ -1,3 +1,4 @@
+using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
 using Paperdoor.Engine.Scene;
@@ -16,8 +17,13 @@ public class MagicWand : Component, IPointerTapHandler
     [SoundName]
     public string TooEarlySoundName = AnimationWatch.NoSound;
 
+    /// <summary>Gets "AnimationTrigger" on every tap, so a tap shows even when its sound is not heard.
+    /// Its clip must not call the relay: the hat's own turn keeps the buttons locked. None by default.</summary>
+    public AnimationController? TapAnimator;
+
     public void OnPointerTap(PointerEvent eventData)
     {
+        TapAnimator?.SetTrigger(AnimationWatch.AnimationTrigger);
         if (Hat.TurnOver())
             return;
         if (TooEarlySoundName != AnimationWatch.NoSound)

@@ -158,4 +158,23 @@ public sealed class DragCandleTests : IDisposable
 
         AssertAt(elsewhere, a.Candle.Object);
     }
+
+    [Theory]
+    [InlineData(false, true)]   // fixed in place: a grab shakes it and it stays
+    [InlineData(true, false)]   // draggable: no refusal
+    public void A_grab_on_a_candle_that_does_not_move_plays_its_refusal(bool dragEnable, bool refused)
+    {
+        var a = Candle("CandleA", HomeA, lit: true, "Candle");
+        var refuse = _kit.Animated("Shake", "BlockTrigger", seconds: 0.4f);
+        a.Candle.DragEnable = dragEnable;
+        a.Candle.RefuseAnimator = refuse;
+
+        _finger.GrabSideways(a.Candle.Object);
+        _finger.MoveBy(2f, 0f);
+        _kit.Step();
+
+        Assert.Equal(refused ? "Playing" : "Idle", refuse.CurrentState?.Name);
+        Assert.Equal(refused, Vector3.Distance(HomeA, a.Candle.Object.At()) < 0.01f);
+        _finger.Release();
+    }
 }

@@ -254,4 +254,28 @@ public sealed class MagicHatTests : IDisposable
         _kit.Tap(magic);
         Assert.Equal(["Twinkle", "Achievement", "Twinkle"], _kit.Sounds);
     }
+
+    [Fact]
+    public void The_wand_plays_its_tap_animation_on_every_tap_early_or_not()
+    {
+        _hat.IsRotatable = false;
+        _hat.RotatableAfter = _hat.Bunny;
+        var look = _kit.Animated("WandLook", "AnimationTrigger", seconds: 0.3f, callsEnd: false);
+        var wand = _kit.Tappable("Wand", 5f, 0f);
+        var magic = (MagicWand)wand.AddComponent(new MagicWand { Hat = _hat, TapAnimator = look });
+
+        _kit.Tap(magic);
+        _kit.Step();
+        Assert.Equal("Playing", look.CurrentState?.Name);
+        Assert.Equal(0f, _hat.Transform.EulerAngles.Z, 2);
+
+        _kit.Wait(0.5f);
+        Assert.Equal("Idle", look.CurrentState?.Name);
+        PutIn("CatSleep");
+        PutIn("Dog");
+        _kit.Tap(magic);
+        _kit.Step();
+        Assert.Equal("Playing", look.CurrentState?.Name);
+        Assert.Equal(180f, _hat.Transform.EulerAngles.Z, 2);
+    }
 }
