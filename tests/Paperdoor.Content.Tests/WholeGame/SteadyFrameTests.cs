@@ -1,11 +1,13 @@
 using Paperdoor.Engine.Services.Headless;
+using Paperdoor.Content.Tests.Levels;
 using Paperdoor.Content.Tests.Scenes;
 using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Content.Tests.WholeGame;
 
-/// <summary>The real game in steady play allocates nothing per frame: menu over its backdrop, and level 1 under
-/// the HUD with the tutorial's looping captions shown and hidden by its animation.</summary>
+/// <summary>The real game in steady play allocates nothing per frame: menu over its backdrop, level 1 under
+/// the HUD with the tutorial's looping captions shown and hidden by its animation, and every level left alone
+/// under the HUD with its idle motion and looping sounds running (a ticking bomb, swimming fish, swaying curtains).</summary>
 [Collection(GameRunCollection.Name)]
 public sealed class SteadyFrameTests
 {
@@ -18,6 +20,23 @@ public sealed class SteadyFrameTests
 
         GameShortcuts.StartLevel(1);
         host.RunFor(3f);
+        Assert.Equal(0, LeastBytes(host.RunFrame));
+    }
+
+    public static TheoryData<int> Levels => new(Enumerable.Range(1, LevelStage.LevelCount));
+
+    [Theory]
+    [MemberData(nameof(Levels))]
+    public void A_level_at_rest_runs_without_allocating(int level)
+    {
+        var host = GameBoot.Headless(GameBoot.OpenContent(ContentFolder.Root), new HeadlessServices());
+        host.RunFor(1f);
+        GameShortcuts.StartLevel(level);
+        host.RunFor(3f);
+        var levels = Paperdoor.Game.Core.LevelManager.instance;
+        Assert.Equal(level, levels.CurrentLevelNumber);
+        Assert.True(levels.CurrentLevelObject is { ActiveInHierarchy: true });
+
         Assert.Equal(0, LeastBytes(host.RunFrame));
     }
 

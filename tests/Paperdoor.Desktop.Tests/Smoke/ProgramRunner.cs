@@ -29,7 +29,7 @@ internal sealed class ProgramRunner
     {
         var info = new ProcessStartInfo("dotnet") { UseShellExecute = false, RedirectStandardError = true, RedirectStandardOutput = true, WorkingDirectory = _folder };
         info.ArgumentList.Add("exec");
-        info.ArgumentList.Add(ProgramPath());
+        info.ArgumentList.Add(GameProcess.ProgramPath());
         foreach (var a in args)
             info.ArgumentList.Add(a);
         info.Environment["XDG_DATA_HOME"] = DataHome;
@@ -87,19 +87,5 @@ internal sealed class ProgramRunner
         foreach (var file in Directory.GetFiles(shipped))
             File.Copy(file, Path.Combine(content, Path.GetFileName(file)));
         return content;
-    }
-
-    /// <summary>The program's own build output (beside the sources, so it finds the content folder).</summary>
-    private static string ProgramPath()
-    {
-        var here = AppContext.BaseDirectory;
-        var configuration = new DirectoryInfo(here).Parent!.Name; // .../bin/<Configuration>/<tfm>/
-        for (var dir = new DirectoryInfo(here); dir is not null; dir = dir.Parent)
-        {
-            var candidate = Path.Combine(dir.FullName, "src", "Paperdoor.Desktop", "bin", configuration, "net10.0", "Paperdoor.Desktop.dll");
-            if (File.Exists(candidate))
-                return candidate;
-        }
-        throw new FileNotFoundException("Paperdoor.Desktop.dll was not found; build the solution first.");
     }
 }
