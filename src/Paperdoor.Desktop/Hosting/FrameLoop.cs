@@ -54,6 +54,7 @@ internal sealed class FrameLoop
     private bool _reveal;
     private int _keysRead;
     private readonly LevelSprites _levelSprites;
+    private readonly FirstScreenGate? _firstScreen;
     private readonly GameDirector? _director;
     private readonly LiveReload? _liveReload;
 
@@ -87,6 +88,7 @@ internal sealed class FrameLoop
         _quit = session.Quit!;
         _highlights = session.Highlights!;
         _levelSprites = session.LevelSprites!;
+        _firstScreen = session.Gate;
         _director = session.Director;
         _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
@@ -121,6 +123,7 @@ internal sealed class FrameLoop
             ReadKeys();
             FollowFocus();
             FitPicture(now);
+            _firstScreen?.BeforeFrame();
 
             // A level whose textures are not all there yet (one picked in the level select that was not kept)
             // is held back: the world waits and the last picture stays until the worker has loaded them.

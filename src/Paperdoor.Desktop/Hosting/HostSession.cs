@@ -32,6 +32,7 @@ internal sealed class HostSession : IDisposable
     public QuitConfirm? Quit { get; set; }
     public AffordanceHighlights? Highlights { get; set; }
     public LevelSprites? LevelSprites { get; set; }
+    public FirstScreenGate? Gate { get; set; }
     public GameDirector? Director { get; set; }
     public LiveReload? LiveReload { get; set; }
 

@@ -15,8 +15,8 @@ using EFont = Paperdoor.Engine.Rendering.Font;
 namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
-/// The start-up, in its order: content, the first sprites (read while the window opens), window, services,
-/// world and fonts, the loading screen, then the first scene. Hands the frame loop a <see cref="HostSession"/>,
+/// The start-up, in its order: content, window, services, world and fonts, the first scene, then the loading
+/// screen for that scene's own sprites; the rest of the first screen follows behind it (<see cref="FirstScreenGate"/>). Hands the frame loop a <see cref="HostSession"/>,
 /// or null and an exit code when the program must not go on.
 /// </summary>
 internal sealed class HostStartup
@@ -105,11 +105,9 @@ internal sealed class HostStartup
             _log.Error(e.Message);
             return 3;
         }
-        // With the window's size known, the first scene's pixels are read from the disk cache while it opens.
+        // With the window's size known, the first screen's pixels are read from the disk cache while it opens.
         if (GameWindow.ExpectedPictureScale(_options) is { } expectedScale)
             sprites.Prepare(sceneSprites, expectedScale);
-        else
-            sprites.Preload(sceneSprites);
 
         NativeChatter.SendToLogFile(_log);
         if (GameWindow.Open(_options) is not { } opened)
@@ -170,12 +168,6 @@ internal sealed class HostStartup
         var warmup = session.Warmup = new FontWarmup(fonts.Faces, startLanguage);
         warmup.StartFirst(picture.Letterbox.Scale);
         services.Localization.LanguageChanged += session.LanguageShown;
-        sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
-        LoadingPhase.Run(session, loading, sceneSprites, _bench);
-        _bench?.Phase("prepare");
-        // The levels' sprites are made only for the levels that can come next; a level waits for its own.
-        var levelSprites = session.LevelSprites = new LevelSprites(laterSprites);
-
         if (gameMode)
         {
             try
@@ -195,9 +187,24 @@ internal sealed class HostStartup
             BuildDemo(world, content, fontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
         }
+        _bench?.Phase("scene");
+
+        // The first frame waits only for the first scene's own sprites; the rest of the first screen is made
+        // while it shows, and the main scene waits for them.
+        var firstSprites = gameMode ? StartSprites.Shown(world) : sceneSprites;
+        sprites.Prepare(firstSprites, picture.Letterbox.Scale);
+        sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
+        LoadingPhase.Run(session, loading, firstSprites, waitForFonts: !gameMode, _bench);
+        if (gameMode)
+        {
+            var gate = session.Gate = new FirstScreenGate(sprites, warmup, picture, sceneSprites, _bench);
+            world.SceneReady = gate.Allows;
+        }
+        _bench?.Phase("prepare");
+        // The levels' sprites are made only for the levels that can come next; a level waits for its own.
+        var levelSprites = session.LevelSprites = new LevelSprites(laterSprites);
         session.Director = gameMode ? new GameDirector(world, content, _options, _log, level => levelSprites.IsReady(sprites, level), ads) : null;
         session.LiveReload = gameMode && _options.Watch ? new LiveReload(contentRoot, _log, sprites) : null;
-        _bench?.Phase("scene");
         return 0;
     }
 

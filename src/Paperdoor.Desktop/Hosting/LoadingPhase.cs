@@ -6,37 +6,34 @@ using Raylib_cs;
 
 namespace Paperdoor.Desktop.Hosting;
 
-/// <summary>The loading screen: the first scene's sprites are rasterized and the start language's font atlases
-/// built behind a progress bar; the glyphs are rasterized on a worker, only their textures are made here.</summary>
+/// <summary>The loading screen: the first scene's own sprites are read or rasterized behind a progress bar (on a
+/// cold start), and only those: in the game the rest of the first screen and the fonts follow while the first
+/// scene shows (<see cref="FirstScreenGate"/>); the demo scenes wait for their fonts here too.</summary>
 internal static class LoadingPhase
 {
-    public static void Run(HostSession session, LoadingScreen loading, IReadOnlyList<Sprite> sceneSprites, BenchReport? bench)
+    // Progress is shown this often; a wait shorter than this shows no loading screen at all.
+    private const double FrameSeconds = 0.1;
+
+    public static void Run(HostSession session, LoadingScreen loading, IReadOnlyList<Sprite> sceneSprites, bool waitForFonts, BenchReport? bench)
     {
         var sprites = session.Sprites;
         var picture = session.Picture!;
-        var warmup = session.Warmup!;
         var renderer = session.Renderer!;
         var world = session.World!;
-        int atlases = warmup.Pending, total = sceneSprites.Count + atlases;
-        double lastLoadingFrame = double.NegativeInfinity;
+        var warmup = session.Warmup!;
         long loadingStart = Stopwatch.GetTimestamp();
-        // when each became ready, counted from the start of the loading screen, uploads included
-        double? spritesReadyMs = null, fontsReadyMs = null;
-        while (!Raylib.WindowShouldClose() && (sprites.Pending > 0 || !warmup.FirstReady(picture.Letterbox.Scale)))
+        double lastLoadingFrame = Raylib.GetTime();
+        while (!Raylib.WindowShouldClose() && !(sprites.HasTextures(sceneSprites) && (!waitForFonts || warmup.FirstReady(picture.Letterbox.Scale))))
         {
-            sprites.Pump(int.MaxValue);
-            if (warmup.Install(int.MaxValue) == 0)
+            bool uploaded = sprites.Pump(int.MaxValue);
+            if (waitForFonts && warmup.Install(int.MaxValue) > 0)
+                uploaded = true;
+            if (!uploaded)
                 Thread.Sleep(1);
-            if (spritesReadyMs is null && sprites.Pending == 0)
-                spritesReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
-            if (fontsReadyMs is null && warmup.FirstReady(picture.Letterbox.Scale))
-                fontsReadyMs = Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
             // Show progress a few times a second; drawing every step would only slow the preparing down.
-            if (Raylib.GetTime() - lastLoadingFrame > 0.1)
+            if (Raylib.GetTime() - lastLoadingFrame > FrameSeconds)
             {
-                int spritesDone = Math.Max(0, sceneSprites.Count - sprites.Pending);
-                int fontsDone = atlases - Math.Min(atlases, warmup.Pending);
-                loading.Build((spritesDone + fontsDone) / (float)Math.Max(1, total));
+                loading.Build(Done(sprites, sceneSprites) / (float)Math.Max(1, sceneSprites.Count));
                 DrawPicture(picture, renderer, loading.Items, world);
                 Raylib.BeginDrawing();
                 picture.Present();
@@ -48,10 +45,16 @@ internal static class LoadingPhase
                 Raylib.PollInputEvents();
             }
         }
-        sprites.Pump(int.MaxValue);
-        spritesReadyMs ??= Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds;
-        fontsReadyMs ??= spritesReadyMs;
-        bench?.Line($"bench loading screen: sprites ready after {spritesReadyMs:F1} ms, start language's fonts after {fontsReadyMs:F1} ms ({warmup.First.Count} of {session.Fonts!.Faces.Count} faces)");
+        bench?.Line($"bench loading screen: the first scene's {sceneSprites.Count} sprites ready after {Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds:F1} ms");
+    }
+
+    private static int Done(SpriteTextureCache sprites, IReadOnlyList<Sprite> sceneSprites)
+    {
+        int done = 0;
+        for (int i = 0; i < sceneSprites.Count; i++)
+            if (sprites.HasTextures([sceneSprites[i]]))
+                done++;
+        return done;
     }
 
     private static void DrawPicture(PictureTarget picture, DrawListRenderer renderer, ReadOnlySpan<DrawItem> items, World world)

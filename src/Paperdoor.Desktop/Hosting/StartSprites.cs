@@ -1,12 +1,15 @@
 using Paperdoor.Desktop.Platform;
 using Paperdoor.Desktop.Rendering;
+using Paperdoor.Engine.Animation;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Rendering;
+using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Services.Platform;
 
 namespace Paperdoor.Desktop.Hosting;
 
-/// <summary>Which sprites are made behind the loading screen, and the disk cache their pixels come from.</summary>
+/// <summary>Which sprites are made before the first frame and before the main scene, and the disk cache their
+/// pixels come from.</summary>
 internal static class StartSprites
 {
     /// <summary>The rasterized sprites of earlier runs, or null (and a warning) when the folder cannot be made.</summary>
@@ -24,7 +27,7 @@ internal static class StartSprites
         }
     }
 
-    /// <summary>The sprites of the menus, the boxes and the scenery, prepared behind the loading screen; the
+    /// <summary>The sprites of the menus, the boxes and the scenery, all made before the main scene appears; the
     /// levels' own sprites (folders levelNN) go to <paramref name="levels"/>, to be made in the background.</summary>
     public static IReadOnlyList<Sprite> FirstScreen(ContentLibrary content, List<Sprite> levels)
     {
@@ -38,5 +41,18 @@ internal static class StartSprites
             (LevelSprites.LevelOf(name) is not null ? levels : first).Add(content.GetSprite(name));
         }
         return first;
+    }
+
+    /// <summary>The sprites the loaded scene shows (active or not): what its first frame waits for.</summary>
+    public static IReadOnlyList<Sprite> Shown(World world)
+    {
+        var visuals = new List<IAnimatableVisual>();
+        foreach (var root in world.Roots)
+            root.GetComponentsInChildren(visuals, includeInactive: true);
+        var sprites = new List<Sprite>();
+        foreach (var visual in visuals)
+            if (visual.Sprite is { } sprite && !sprites.Contains(sprite))
+                sprites.Add(sprite);
+        return sprites;
     }
 }

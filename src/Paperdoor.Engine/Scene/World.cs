@@ -63,6 +63,13 @@ public sealed class World
     /// <summary>Measures text labels; the desktop puts its font measurer here.</summary>
     public ITextMeasurer TextMeasurer { get; set; } = new HeadlessTextMeasurer();
 
+    /// <summary>Asked before a scene requested inside a frame is loaded: while it answers false the load stays
+    /// pending and the current scene runs on (a host uses it to keep a scene back until its pictures are ready).</summary>
+    public Func<string, bool>? SceneReady { get; set; }
+
+    /// <summary>The scene requested inside a frame and not loaded yet, or null.</summary>
+    public string? PendingScene => _pendingScene;
+
     /// <summary>Name of the scene loaded last.</summary>
     public string? SceneName { get; private set; }
 
@@ -105,7 +112,7 @@ public sealed class World
         {
             _inFrame = false;
         }
-        if (_pendingScene is { } next)
+        if (_pendingScene is { } next && (SceneReady?.Invoke(next) ?? true))
         {
             _pendingScene = null;
             LoadSceneNow(next);
