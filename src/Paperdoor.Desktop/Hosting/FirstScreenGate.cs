@@ -18,6 +18,7 @@ internal sealed class FirstScreenGate
     private readonly IReadOnlyList<Sprite> _firstScreen;
     private readonly BenchReport? _bench;
     private readonly long _start = Stopwatch.GetTimestamp();
+    private int _frames;
 
     public FirstScreenGate(SpriteTextureCache sprites, FontWarmup warmup, PictureTarget picture, IReadOnlyList<Sprite> firstScreen, BenchReport? bench)
     {
@@ -43,10 +44,11 @@ internal sealed class FirstScreenGate
         return true;
     }
 
-    /// <summary>Before each frame: while the gate is shut, every finished sprite and start font is uploaded.</summary>
+    /// <summary>Before each frame after the first (which comes as soon as it can): while the gate is shut, every
+    /// finished sprite and start font is uploaded.</summary>
     public void BeforeFrame()
     {
-        if (Open)
+        if (Open || _frames++ == 0)
             return;
         _sprites.Pump(int.MaxValue);
         _warmup.Install(int.MaxValue);

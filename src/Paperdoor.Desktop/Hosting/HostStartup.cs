@@ -15,8 +15,9 @@ using EFont = Paperdoor.Engine.Rendering.Font;
 namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
-/// The start-up, in its order: content, window, services, world and fonts, the first scene, then the loading
-/// screen for that scene's own sprites; the rest of the first screen follows behind it (<see cref="FirstScreenGate"/>). Hands the frame loop a <see cref="HostSession"/>,
+/// The start-up, in its order: content; then the window on this thread while services, texts, fonts and the
+/// first scene are made on a worker; then the loading screen for that scene's own sprites only; the rest of the
+/// first screen follows behind it (<see cref="FirstScreenGate"/>). Hands the frame loop a <see cref="HostSession"/>,
 /// or null and an exit code when the program must not go on.
 /// </summary>
 internal sealed class HostStartup
@@ -38,7 +39,6 @@ internal sealed class HostStartup
     {
         if (OpenContent(out var contentRoot, out exitCode) is not { } content)
             return null;
-        // The first scene's sprites are read or parsed on workers while the window opens.
         var rasterCache = StartSprites.OpenRasterCache(_log);
         var session = new HostSession(new SpriteTextureCache(contentRoot, _log, rasterCache), rasterCache);
         try
@@ -91,35 +91,67 @@ internal sealed class HostStartup
 
     private int Build(HostSession session, string contentRoot, ContentLibrary content)
     {
-        var sprites = session.Sprites;
         bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
         session.GameMode = gameMode;
-        IReadOnlyList<Sprite> sceneSprites;
-        var laterSprites = new List<Sprite>();
+        session.Picture = new PictureTarget();
+        NativeChatter.SendToLogFile(_log);
+        // Everything that needs no window (services, texts, fonts, the boot scene) is made on a worker while the
+        // window opens on this thread; GL calls stay here.
+        var made = Task.Run(() => MakeParts(session, contentRoot, content, gameMode));
+        GameWindow? opened;
         try
         {
-            sceneSprites = gameMode ? StartSprites.FirstScreen(content, laterSprites) : DemoScene.Sprites(content);
+            opened = GameWindow.Open(_options);
         }
-        catch (ContentException e)
+        catch
         {
-            _log.Error(e.Message);
-            return 3;
+            // the worker fills the session in: let it finish before the session is released
+            ((IAsyncResult)made).AsyncWaitHandle.WaitOne();
+            throw;
         }
-        // With the window's size known, the first screen's pixels are read from the disk cache while it opens.
-        if (GameWindow.ExpectedPictureScale(_options) is { } expectedScale)
-            sprites.Prepare(sceneSprites, expectedScale);
-
-        NativeChatter.SendToLogFile(_log);
-        if (GameWindow.Open(_options) is not { } opened)
+        session.Window = opened;
+        _bench?.Phase("window");
+        if (opened is not null)
+        {
+            session.Picture.Fit(opened.Letterbox);
+            PipelineWarmup.Run(session.Picture);
+            _bench?.Phase("pipeline");
+        }
+        var parts = made.GetAwaiter().GetResult();
+        _bench?.Line($"bench made beside the window: {parts.Report}");
+        _bench?.Phase("waited");
+        if (opened is null)
         {
             _log.Error("The game's window could not be opened: no display was found.");
             return 1;
         }
-        var window = session.Window = opened;
-        _bench?.Phase("window");
-        var picture = session.Picture = new PictureTarget();
-        picture.Fit(window.Letterbox);
-        var services = session.Services = DesktopServices.Create(_log, _folders, contentRoot, picture, new RaylibAudioDevice());
+        if (parts.ExitCode != 0)
+            return parts.ExitCode;
+        return Finish(session, contentRoot, content, opened, parts);
+    }
+
+    /// <summary>The start-up's share that needs no GL, run beside the window's opening.</summary>
+    private StartParts MakeParts(HostSession session, string contentRoot, ContentLibrary content, bool gameMode)
+    {
+        var clock = System.Diagnostics.Stopwatch.StartNew();
+        var parts = new StartParts();
+        var sprites = session.Sprites;
+        try
+        {
+            parts.FirstScreen = gameMode ? StartSprites.FirstScreen(content, parts.Levels) : DemoScene.Sprites(content);
+        }
+        catch (ContentException e)
+        {
+            _log.Error(e.Message);
+            return parts.Failed(3);
+        }
+        // With the window's size known, the first screen's pixels are read from the disk cache while it opens.
+        var expectedScale = GameWindow.ExpectedPictureScale(_options);
+        if (expectedScale is { } early)
+            sprites.Prepare(parts.FirstScreen, early);
+        parts.Lap(clock, "sprites listed");
+
+        var services = session.Services = DesktopServices.Create(_log, _folders, contentRoot, session.Picture!, new RaylibAudioDevice());
         if (_options.ResetProgress)
         {
             services.Preferences.DeleteAll();
@@ -128,14 +160,13 @@ internal sealed class HostStartup
             _log.Info("Progress and settings were reset.");
         }
         if (!StartLocalization.Load(services, _log, _options.Language))
-            return ContentFailure.ExitCode;
-        _bench?.Phase("services");
+            return parts.Failed(ContentFailure.ExitCode);
+        parts.Lap(clock, "services");
 
         var world = session.World = new World(services.Engine, content, _options.Frames is null ? new RealTimeClock() : new FixedStepClock());
-        world.Input.SetWindowSize(window.Width, window.Height);
-        var startLanguage = StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform);
+        var startLanguage = parts.StartLanguage = StartLanguage.Of(_options.Language, services.Preferences, services.Engine.Platform);
         var fonts = session.Fonts = new FontLibrary(contentRoot, _log, FontSetup.CodePoints(services), services.Localization.Table, startLanguage);
-        var fontsByLanguage = FontSetup.Register(content, fonts);
+        parts.FontsByLanguage = FontSetup.Register(content, fonts);
         services.Notice.FontOfLanguage = () => InterfaceFont(content, services.Localization.CurrentLanguage);
         session.Quit = new QuitConfirm(services.Localization, SpriteOrNone(content, "ui/panel_small"), SpriteOrNone(content, "ui/button_tomato"), SpriteOrNone(content, "ui/button_teal"))
         {
@@ -143,10 +174,8 @@ internal sealed class HostStartup
         };
         session.Highlights = new AffordanceHighlights(SpriteOrNone(content, "ui/tap_ring"));
         world.TextMeasurer = new RaylibTextMeasurer(fonts);
-        var layouts = new TextLayoutCache(fonts);
-        session.Renderer = new DrawListRenderer(sprites, layouts);
-        var loading = new LoadingScreen();
-        var ads = session.Ads = new AdOverlayView(services.Ads, new HouseAdLook
+        session.Renderer = new DrawListRenderer(sprites, new TextLayoutCache(fonts));
+        session.Ads = new AdOverlayView(services.Ads, new HouseAdLook
         {
             Texts = services.Localization,
             Icons = Array.ConvertAll(HouseAdLook.Games, game => SpriteOrNone(content, "promo/" + game)),
@@ -158,16 +187,8 @@ internal sealed class HostStartup
             TextFont = () => InterfaceFont(content, services.Localization.CurrentLanguage),
         });
         session.Debug = new DebugOverlay();
-        var hookFailure = WindowEventHook.TryInstall();
-        if (hookFailure is not null)
-            _log.Warn($"Quick clicks may be missed: {hookFailure}.");
-        session.Mouse = new MousePointerSource(WindowEventHook.Installed);
-        session.Keys = new KeyTapSource(WindowEventHook.Installed);
-        _bench?.Phase("fonts");
+        parts.Lap(clock, "fonts");
 
-        var warmup = session.Warmup = new FontWarmup(fonts.Faces, startLanguage);
-        warmup.StartFirst(picture.Letterbox.Scale);
-        services.Localization.LanguageChanged += session.LanguageShown;
         if (gameMode)
         {
             try
@@ -179,31 +200,57 @@ internal sealed class HostStartup
             {
                 // broken content: say why and refuse to start
                 _log.Error(e.Message);
-                return 3;
+                return parts.Failed(3);
             }
+            parts.FirstScene = StartSprites.Shown(world);
+            // the first scene's files are parsed ahead: on a cold start they are the first to be rasterized
+            if (expectedScale is null)
+                sprites.Preload(parts.FirstScene);
+            parts.Lap(clock, "boot scene");
         }
-        else
+        return parts;
+    }
+
+    /// <summary>The rest, on this thread once the window is open: what needs GL or the window's size.</summary>
+    private int Finish(HostSession session, string contentRoot, ContentLibrary content, GameWindow window, StartParts parts)
+    {
+        var sprites = session.Sprites;
+        var picture = session.Picture!;
+        var services = session.Services!;
+        var world = session.World!;
+        bool gameMode = session.GameMode;
+        picture.Fit(window.Letterbox);
+        world.Input.SetWindowSize(window.Width, window.Height);
+        var hookFailure = WindowEventHook.TryInstall();
+        if (hookFailure is not null)
+            _log.Warn($"Quick clicks may be missed: {hookFailure}.");
+        session.Mouse = new MousePointerSource(WindowEventHook.Installed);
+        session.Keys = new KeyTapSource(WindowEventHook.Installed);
+
+        var warmup = session.Warmup = new FontWarmup(session.Fonts!.Faces, parts.StartLanguage);
+        warmup.StartFirst(picture.Letterbox.Scale);
+        services.Localization.LanguageChanged += session.LanguageShown;
+        if (!gameMode)
         {
-            BuildDemo(world, content, fontsByLanguage);
+            BuildDemo(world, content, parts.FontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
+            parts.FirstScene = parts.FirstScreen;
         }
-        _bench?.Phase("scene");
 
         // The first frame waits only for the first scene's own sprites; the rest of the first screen is made
         // while it shows, and the main scene waits for them.
-        var firstSprites = gameMode ? StartSprites.Shown(world) : sceneSprites;
-        sprites.Prepare(firstSprites, picture.Letterbox.Scale);
-        sprites.Prepare(sceneSprites, picture.Letterbox.Scale);
-        LoadingPhase.Run(session, loading, firstSprites, waitForFonts: !gameMode, _bench);
+        sprites.Prepare(parts.FirstScene, picture.Letterbox.Scale);
+        sprites.Prepare(parts.FirstScreen, picture.Letterbox.Scale);
+        LoadingPhase.Run(session, new LoadingScreen(), parts.FirstScene, waitForFonts: !gameMode, _bench);
         if (gameMode)
         {
-            var gate = session.Gate = new FirstScreenGate(sprites, warmup, picture, sceneSprites, _bench);
+            var gate = session.Gate = new FirstScreenGate(sprites, warmup, picture, parts.FirstScreen, _bench);
             world.SceneReady = gate.Allows;
         }
         _bench?.Phase("prepare");
         // The levels' sprites are made only for the levels that can come next; a level waits for its own.
-        var levelSprites = session.LevelSprites = new LevelSprites(laterSprites);
-        session.Director = gameMode ? new GameDirector(world, content, _options, _log, level => levelSprites.IsReady(sprites, level), ads) : null;
+        var levelSprites = session.LevelSprites = new LevelSprites(parts.Levels);
+        session.Director = gameMode ? new GameDirector(world, content, _options, _log, level => levelSprites.IsReady(sprites, level), session.Ads!) : null;
         session.LiveReload = gameMode && _options.Watch ? new LiveReload(contentRoot, _log, sprites) : null;
         return 0;
     }
