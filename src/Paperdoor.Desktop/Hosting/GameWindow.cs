@@ -33,9 +33,7 @@ public sealed class GameWindow : IDisposable
     /// <summary>The window, or null when the system gave none.</summary>
     public static GameWindow? Open(StartupOptions options)
     {
-        // without a display the window library fails in a way that takes the process down: do not try
-        if (OperatingSystem.IsLinux() && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
-            && string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY")))
+        if (!HasDisplay())
             return null;
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No high-DPI flag: the picture is letterboxed into whatever pixels the window has.
@@ -55,6 +53,12 @@ public sealed class GameWindow : IDisposable
             window.ToggleFullscreen();
         return window;
     }
+
+    /// <summary>False where no window can be had: without a display the window library fails in a way that takes
+    /// the process down, so it is not tried.</summary>
+    public static bool HasDisplay() =>
+        !OperatingSystem.IsLinux() || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     /// <summary>The picture scale the window will have, when the command line fixes its size (before it opens).</summary>
     public static float? ExpectedPictureScale(StartupOptions options) =>

@@ -22,6 +22,7 @@ namespace Paperdoor.Desktop.Hosting;
 /// </summary>
 internal sealed class HostStartup
 {
+    private const string NoWindow = "The game's window could not be opened: no display was found.";
     private readonly StartupOptions _options;
     private readonly BenchReport? _bench;
     private readonly GameFolders _folders;
@@ -37,13 +38,13 @@ internal sealed class HostStartup
 
     public HostSession? Start(out int exitCode)
     {
-        if (OpenContent(out var contentRoot, out exitCode) is not { } content)
+        if (FindContent(out exitCode) is not { } contentRoot)
             return null;
         var rasterCache = StartSprites.OpenRasterCache(_log);
         var session = new HostSession(new SpriteTextureCache(contentRoot, _log, rasterCache), rasterCache);
         try
         {
-            exitCode = Build(session, contentRoot, content);
+            exitCode = Build(session, contentRoot);
         }
         catch
         {
@@ -56,11 +57,11 @@ internal sealed class HostStartup
         return null;
     }
 
-    /// <summary>The content folder and its library, or null (and the exit code) when they cannot be had or
-    /// --validate asked only for the content check.</summary>
-    private ContentLibrary? OpenContent(out string contentRoot, out int exitCode)
+    /// <summary>The content folder, or null (and the exit code) when there is none or --validate asked only for
+    /// the content check.</summary>
+    private string? FindContent(out int exitCode)
     {
-        contentRoot = "";
+        exitCode = 0;
         var found = _options.ContentPath is { } given ? ContentFolder.Check(given) : ContentFolder.Find(AppContext.BaseDirectory, Environment.CurrentDirectory);
         if (found is null)
         {
@@ -70,35 +71,29 @@ internal sealed class HostStartup
             exitCode = 3;
             return null;
         }
-        contentRoot = found;
         if (_options.Validate)
         {
-            exitCode = GameContentRules.Validate(contentRoot, Console.Out);
+            exitCode = GameContentRules.Validate(found, Console.Out);
             return null;
         }
-        try
-        {
-            exitCode = 0;
-            return GameBoot.OpenContent(contentRoot);
-        }
-        catch (ContentException e)
-        {
-            _log.Error(e.Message);
-            exitCode = 3;
-            return null;
-        }
+        return found;
     }
 
-    private int Build(HostSession session, string contentRoot, ContentLibrary content)
+    private int Build(HostSession session, string contentRoot)
     {
-        bool gameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
-        session.GameMode = gameMode;
+        if (!GameWindow.HasDisplay())
+        {
+            _log.Error(NoWindow);
+            return 1;
+        }
         session.Picture = new PictureTarget();
         NativeChatter.SendToLogFile(_log);
-        // Everything that needs no window (services, texts, fonts, the boot scene) is made on a worker while the
-        // window opens on this thread; GL calls stay here.
-        var made = Task.Run(() => MakeParts(session, contentRoot, content, gameMode));
-        GameWindow? opened;
+        // Everything that needs no window (content, services, texts, fonts, the boot scene) is made on a worker
+        // while the window opens on this thread; GL calls stay here. Once the window's size is known the worker
+        // queues the first sprites at it.
+        var windowScale = new TaskCompletionSource<float?>(TaskCreationOptions.RunContinuationsAsynchronously);
+        var made = Task.Run(() => MakeParts(session, contentRoot, windowScale.Task));
+        GameWindow? opened = null;
         try
         {
             opened = GameWindow.Open(_options);
@@ -106,9 +101,11 @@ internal sealed class HostStartup
         catch
         {
             // the worker fills the session in: let it finish before the session is released
+            windowScale.TrySetResult(null);
             ((IAsyncResult)made).AsyncWaitHandle.WaitOne();
             throw;
         }
+        windowScale.TrySetResult(opened?.Letterbox.Scale);
         session.Window = opened;
         _bench?.Phase("window");
         if (opened is not null)
@@ -122,33 +119,55 @@ internal sealed class HostStartup
         _bench?.Phase("waited");
         if (opened is null)
         {
-            _log.Error("The game's window could not be opened: no display was found.");
+            _log.Error(NoWindow);
             return 1;
         }
         if (parts.ExitCode != 0)
             return parts.ExitCode;
-        return Finish(session, contentRoot, content, opened, parts);
+        return Finish(session, contentRoot, parts.Content!, opened, parts);
     }
 
     /// <summary>The start-up's share that needs no GL, run beside the window's opening.</summary>
-    private StartParts MakeParts(HostSession session, string contentRoot, ContentLibrary content, bool gameMode)
+    private StartParts MakeParts(HostSession session, string contentRoot, Task<float?> windowScale)
     {
         var clock = System.Diagnostics.Stopwatch.StartNew();
         var parts = new StartParts();
         var sprites = session.Sprites;
+        ContentLibrary content;
         try
         {
-            parts.FirstScreen = gameMode ? StartSprites.FirstScreen(content, parts.Levels) : DemoScene.Sprites(content);
+            content = parts.Content = GameBoot.OpenContent(contentRoot);
         }
         catch (ContentException e)
         {
             _log.Error(e.Message);
             return parts.Failed(3);
         }
-        // With the window's size known, the first screen's pixels are read from the disk cache while it opens.
-        var expectedScale = GameWindow.ExpectedPictureScale(_options);
-        if (expectedScale is { } early)
-            sprites.Prepare(parts.FirstScreen, early);
+        bool gameMode = session.GameMode = !_options.Demo && !_options.BenchScene && content.Scenes.Exists(GameBoot.BootScene);
+        parts.Lap(clock, "content");
+        try
+        {
+            parts.FirstScreen = gameMode ? StartSprites.FirstScreen(content, parts.Levels) : DemoScene.Sprites(content);
+            parts.FirstScene = gameMode ? StartSprites.Shown(content.LoadScene(GameBoot.BootScene).Roots) : parts.FirstScreen;
+        }
+        catch (ContentException e)
+        {
+            _log.Error(e.Message);
+            return parts.Failed(3);
+        }
+        // The first scene's pixels, then the rest of the first screen's, are read from the disk cache while the
+        // window opens, at the size the command line gives or the last run had; with neither (a first start) the
+        // first scene's files are parsed ahead, to be rasterized first.
+        var early = GameWindow.ExpectedPictureScale(_options) ?? StartSprites.RememberedScale(session.RasterCache);
+        if (early is { } earlyScale)
+        {
+            sprites.Prepare(parts.FirstScene, earlyScale);
+            sprites.Prepare(parts.FirstScreen, earlyScale);
+        }
+        else
+        {
+            sprites.Preload(parts.FirstScene);
+        }
         parts.Lap(clock, "sprites listed");
 
         var services = session.Services = DesktopServices.Create(_log, _folders, contentRoot, session.Picture!, new RaylibAudioDevice());
@@ -202,11 +221,16 @@ internal sealed class HostStartup
                 _log.Error(e.Message);
                 return parts.Failed(3);
             }
-            parts.FirstScene = StartSprites.Shown(world);
-            // the first scene's files are parsed ahead: on a cold start they are the first to be rasterized
-            if (expectedScale is null)
-                sprites.Preload(parts.FirstScene);
             parts.Lap(clock, "boot scene");
+        }
+        // The first frame waits only for the first scene's own sprites, queued first; the rest of the first
+        // screen is made while that scene shows, and the main scene waits for them.
+        if (windowScale.GetAwaiter().GetResult() is { } scale)
+        {
+            sprites.Prepare(parts.FirstScene, scale);
+            sprites.Prepare(parts.FirstScreen, scale);
+            if (scale != early)
+                StartSprites.RememberScale(session.RasterCache, scale);
         }
         return parts;
     }
@@ -234,13 +258,7 @@ internal sealed class HostStartup
         {
             BuildDemo(world, content, parts.FontsByLanguage);
             services.Ads.Initialize("paperdoor-desktop");
-            parts.FirstScene = parts.FirstScreen;
         }
-
-        // The first frame waits only for the first scene's own sprites; the rest of the first screen is made
-        // while it shows, and the main scene waits for them.
-        sprites.Prepare(parts.FirstScene, picture.Letterbox.Scale);
-        sprites.Prepare(parts.FirstScreen, picture.Letterbox.Scale);
         LoadingPhase.Run(session, new LoadingScreen(), parts.FirstScene, waitForFonts: !gameMode, _bench);
         if (gameMode)
         {

@@ -25,7 +25,9 @@ internal static class LoadingPhase
         double lastLoadingFrame = Raylib.GetTime();
         while (!Raylib.WindowShouldClose() && !(sprites.HasTextures(sceneSprites) && (!waitForFonts || warmup.FirstReady(picture.Letterbox.Scale))))
         {
-            bool uploaded = sprites.Pump(int.MaxValue);
+            // one at a time: the first scene's come first, and the rest of the first screen (read meanwhile)
+            // need not be uploaded before the first frame
+            bool uploaded = sprites.Pump(1);
             if (waitForFonts && warmup.Install(int.MaxValue) > 0)
                 uploaded = true;
             if (!uploaded)

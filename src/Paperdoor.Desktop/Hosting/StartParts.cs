@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Text;
+using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Rendering;
 using EFont = Paperdoor.Engine.Rendering.Font;
 
@@ -12,6 +13,8 @@ internal sealed class StartParts
     private readonly StringBuilder _report = new();
 
     public int ExitCode { get; private set; }
+
+    public ContentLibrary? Content { get; set; }
 
     /// <summary>The sprites made before the main scene (the menus, boxes and scenery, or the demo's).</summary>
     public IReadOnlyList<Sprite> FirstScreen { get; set; } = [];

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Paperdoor.Desktop.Platform;
 using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Animation;
@@ -12,6 +13,8 @@ namespace Paperdoor.Desktop.Hosting;
 /// pixels come from.</summary>
 internal static class StartSprites
 {
+    private const string ScaleFile = "picture-scale";
+
     /// <summary>The rasterized sprites of earlier runs, or null (and a warning) when the folder cannot be made.</summary>
     public static RasterDiskCache? OpenRasterCache(Engine.Services.ILog log)
     {
@@ -24,6 +27,37 @@ internal static class StartSprites
         {
             log.Warn($"Sprites will not be cached on disk: {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>The picture scale of the last run, kept beside the sprites it made (null on a first start): the first
+    /// sprites are read at it while the window opens, before the window tells its own.</summary>
+    public static float? RememberedScale(RasterDiskCache? cache)
+    {
+        if (cache is null)
+            return null;
+        try
+        {
+            var text = File.ReadAllText(Path.Combine(cache.Folder, ScaleFile));
+            return float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var scale) && scale is > 0f and <= 16f ? scale : null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return null;
+        }
+    }
+
+    public static void RememberScale(RasterDiskCache? cache, float scale)
+    {
+        if (cache is null)
+            return;
+        try
+        {
+            File.WriteAllText(Path.Combine(cache.Folder, ScaleFile), scale.ToString("R", CultureInfo.InvariantCulture));
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // only the next start's head start is lost
         }
     }
 
@@ -43,11 +77,11 @@ internal static class StartSprites
         return first;
     }
 
-    /// <summary>The sprites the loaded scene shows (active or not): what its first frame waits for.</summary>
-    public static IReadOnlyList<Sprite> Shown(World world)
+    /// <summary>The sprites a scene's objects show (active or not): what its first frame waits for.</summary>
+    public static IReadOnlyList<Sprite> Shown(IEnumerable<SceneObject> roots)
     {
         var visuals = new List<IAnimatableVisual>();
-        foreach (var root in world.Roots)
+        foreach (var root in roots)
             root.GetComponentsInChildren(visuals, includeInactive: true);
         var sprites = new List<Sprite>();
         foreach (var visual in visuals)
