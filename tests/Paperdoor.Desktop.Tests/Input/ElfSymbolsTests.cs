@@ -9,7 +9,9 @@ public sealed class ElfSymbolsTests
     {
         if (!OperatingSystem.IsLinux())
             return;
-        var library = Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so");
+        // beside the program in a build for this system, under runtimes/ in one for every system
+        var library = new[] { Path.Combine(AppContext.BaseDirectory, "libraylib.so"), Path.Combine(AppContext.BaseDirectory, "runtimes", "linux-x64", "native", "libraylib.so") }
+            .First(File.Exists);
         string[] names = ["InitWindow", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "glfwGetCurrentContext", "MouseButtonCallback", "KeyCallback"];
 
         var found = ElfSymbols.Find(library, names);
