@@ -19,10 +19,24 @@ public sealed class DrawListRenderer
 
     public int ItemsDrawn { get; private set; }
 
+    /// <summary>The texture plain rectangles are drawn with: white, and set up as the sprites' textures are (not
+    /// a power of two, smooth, clamped), so the GL driver draws both with the same code instead of building a
+    /// second kind on the first frame. Kept for the program's life.</summary>
+    public static unsafe uint WhiteTexture()
+    {
+        const int side = 3;
+        var pixels = stackalloc uint[side * side];
+        new Span<uint>(pixels, side * side).Fill(0xFFFFFFFF);
+        var texture = Raylib.LoadTextureFromImage(new Image { Data = pixels, Width = side, Height = side, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 });
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(texture, TextureWrap.Clamp);
+        return texture.Id;
+    }
+
     public void Draw(ReadOnlySpan<DrawItem> items, in PictureView view)
     {
         if (_whiteTexture == 0)
-            _whiteTexture = Rlgl.GetTextureIdDefault();
+            _whiteTexture = WhiteTexture();
         var world = view.WorldToPicture;
         var canvas = view.CanvasToPicture;
         ItemsDrawn = 0;
