@@ -123,7 +123,7 @@ internal sealed class FrameLoop
             ReadKeys();
             FollowFocus();
             FitPicture(now);
-            _firstScreen?.BeforeFrame();
+            bool loadingDrawn = _firstScreen?.BeforeFrame() ?? false;
 
             // A level whose textures are not all there yet (one picked in the level select that was not kept)
             // is held back: the world waits and the last picture stays until the worker has loaded them.
@@ -163,7 +163,7 @@ internal sealed class FrameLoop
             FollowKeyboardFocus();
 
             bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
-                | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
+                | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true } | loadingDrawn;
             bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
             if (_world.DrawList.Version != _lastVersion && !ambient)
             {
@@ -172,7 +172,7 @@ internal sealed class FrameLoop
             }
             _framesRun++;
             bool last = _options.Frames is { } limit && _framesRun >= limit;
-            if ((changed || last) && !holding)
+            if ((changed || last) && !holding && _firstScreen is not { ShowsLoading: true })
                 DrawPicture(pointerScreen);
             if (changed || last || now - _lastPresent > IdleRepaintSeconds)
                 Present(now, last);

@@ -262,7 +262,7 @@ internal sealed class HostStartup
         LoadingPhase.Run(session, new LoadingScreen(), parts.FirstScene, waitForFonts: !gameMode, _bench);
         if (gameMode)
         {
-            var gate = session.Gate = new FirstScreenGate(sprites, warmup, picture, parts.FirstScreen, _bench);
+            var gate = session.Gate = new FirstScreenGate(session, parts.FirstScreen, _bench);
             world.SceneReady = gate.Allows;
         }
         _bench?.Phase("prepare");

@@ -59,7 +59,7 @@ internal static class LoadingPhase
         return done;
     }
 
-    private static void DrawPicture(PictureTarget picture, DrawListRenderer renderer, ReadOnlySpan<DrawItem> items, World world)
+    public static void DrawPicture(PictureTarget picture, DrawListRenderer renderer, ReadOnlySpan<DrawItem> items, World world)
     {
         picture.Begin();
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
