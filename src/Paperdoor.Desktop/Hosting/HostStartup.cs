@@ -206,7 +206,8 @@ internal sealed class HostStartup
             TextFont = () => InterfaceFont(content, services.Localization.CurrentLanguage),
         });
         session.Debug = new DebugOverlay();
-        parts.Lap(clock, "fonts");
+        WindowEventHook.FindSymbols();
+        parts.Lap(clock, "fonts and input");
 
         if (gameMode)
         {

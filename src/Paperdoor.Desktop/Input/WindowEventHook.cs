@@ -25,26 +25,45 @@ public static unsafe class WindowEventHook
 
     public static bool Installed { get; private set; }
 
+    private static readonly string[] Names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "MouseButtonCallback", "KeyCallback"];
+    private static readonly Lock FindLock = new();
+    private static (string? Problem, nint LoadBase, IReadOnlyDictionary<string, ulong>? Symbols)? _found;
+
+    /// <summary>Looks the callbacks up in the native library's symbol table: a read of the library's file, done
+    /// on any thread (the start-up does it while the window opens); <see cref="TryInstall"/> does it if not done.</summary>
+    public static void FindSymbols()
+    {
+        lock (FindLock)
+            _found ??= Find();
+    }
+
+    private static (string?, nint, IReadOnlyDictionary<string, ulong>?) Find()
+    {
+        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
+            return ("the window's input callbacks can only be reached on 64-bit Linux", 0, null);
+        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
+            return ("the native raylib library could not be found", 0, null);
+        var path = LoadedPath("libraylib");
+        if (path is null)
+            return ("the native raylib library's file could not be found", 0, null);
+        var symbols = ElfSymbols.Find(path, Names);
+        foreach (var name in Names)
+            if (!symbols.ContainsKey(name))
+                return ($"the native raylib library has no symbol {name}", 0, null);
+        return (null, NativeLibrary.GetExport(library, "InitWindow") - (nint)symbols["InitWindow"], symbols);
+    }
+
     /// <summary>Wraps the open window's callbacks. Null when done, or why it could not be (then the per-frame
     /// state is all there is).</summary>
     public static string? TryInstall()
     {
         if (Installed)
             return null;
-        if (!OperatingSystem.IsLinux() || RuntimeInformation.ProcessArchitecture != Architecture.X64)
-            return "the window's input callbacks can only be reached on 64-bit Linux";
-        if (!NativeLibrary.TryLoad("raylib", typeof(Raylib).Assembly, null, out var library))
-            return "the native raylib library could not be found";
-        var path = LoadedPath("libraylib");
-        if (path is null)
-            return "the native raylib library's file could not be found";
-        string[] names = ["InitWindow", "glfwGetCurrentContext", "glfwSetMouseButtonCallback", "glfwSetKeyCallback", "MouseButtonCallback", "KeyCallback"];
-        var symbols = ElfSymbols.Find(path, names);
-        foreach (var name in names)
-            if (!symbols.ContainsKey(name))
-                return $"the native raylib library has no symbol {name}";
-        nint loadBase = NativeLibrary.GetExport(library, "InitWindow") - (nint)symbols["InitWindow"];
-        nint At(string name) => loadBase + (nint)symbols[name];
+        FindSymbols();
+        var (problem, loadBase, symbols) = _found!.Value;
+        if (problem is not null)
+            return problem;
+        nint At(string name) => loadBase + (nint)symbols![name];
 
         var currentContext = (delegate* unmanaged[Cdecl]<nint>)At("glfwGetCurrentContext");
         var setMouse = (delegate* unmanaged[Cdecl]<nint, nint, nint>)At("glfwSetMouseButtonCallback");
