@@ -17,6 +17,7 @@ internal sealed class FirstScreenGate
 {
     // a wait shorter than this (a warm start) shows no loading screen; progress is drawn this often
     private const double LoadingFrameSeconds = 0.1;
+    private const double MaxExactWaitSeconds = 1.0;
 
     private readonly SpriteTextureCache _sprites;
     private readonly FontWarmup _warmup;
@@ -53,7 +54,10 @@ internal sealed class FirstScreenGate
     {
         if (Open || scene == GameBoot.BootScene)
             return true;
-        if (!_sprites.HasTextures(_firstScreen) || !_warmup.FirstReady(_picture.Letterbox.Scale))
+        // every sprite drawn at the size it is shown: the first sprites were read ahead at the last run's size,
+        // and if the window came out another size the new ones are waited for (but not for ever)
+        bool exact = _sprites.Pending == 0 || (_heldSince != 0 && Stopwatch.GetElapsedTime(_heldSince).TotalSeconds > MaxExactWaitSeconds);
+        if (!_sprites.HasTextures(_firstScreen) || !exact || !_warmup.FirstReady(_picture.Letterbox.Scale))
         {
             if (_heldSince == 0)
                 _heldSince = Stopwatch.GetTimestamp();
