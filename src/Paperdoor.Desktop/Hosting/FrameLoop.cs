@@ -16,8 +16,9 @@ namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
 /// The program's frame loop: window events, pointer samples, the world's frame, audio, then the picture,
-/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). Closing the
-/// window and the end of a --frames run are the application's pause.
+/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). A picture that
+/// fills the window is drawn straight into it; a letterboxed one is kept in <see cref="PictureTarget"/> and
+/// copied into the window. Closing the window and the end of a --frames run are the application's pause.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -65,6 +66,8 @@ internal sealed class FrameLoop
     private PictureView _view;
     private BannerStrip _bannerStrip;
     private Letterbox _letterbox;
+    private Vector2 _pointerScreen;
+    private readonly Action _redrawKept;
 
     public FrameLoop(HostSession session, StartupOptions options, ILog log, BenchReport? bench, Action backPressed)
     {
@@ -91,6 +94,7 @@ internal sealed class FrameLoop
         _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
+        _redrawKept = () => DrawPicture(false);
     }
 
     public int HeldFrames { get; private set; }
@@ -155,13 +159,14 @@ internal sealed class FrameLoop
             _services.Ads.Update(_world.Time.DeltaTime);
             _services.Audio.Update();
 
-            var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
+            var pointerScreen = _pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
             FollowKeyboardFocus();
 
             bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
                 | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
-            bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
+            // the benchmark scene is the busy frame: every one of its frames is drawn
+            bool ambient = !_options.BenchScene && now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
             if (_world.DrawList.Version != _lastVersion && !ambient)
             {
                 _lastVersion = _world.DrawList.Version;
@@ -169,10 +174,19 @@ internal sealed class FrameLoop
             }
             _framesRun++;
             bool last = _options.Frames is { } limit && _framesRun >= limit;
-            if ((changed || last) && !holding)
-                DrawPicture(pointerScreen);
-            if (changed || last || now - _lastPresent > IdleRepaintSeconds)
-                Present(now, last);
+            bool inWindow = _letterbox.FillsWindow && _bannerStrip.Height == 0;
+            bool repaint = now - _lastPresent > IdleRepaintSeconds;
+            // drawn straight into the window, an unchanged picture is shown again only by drawing it again;
+            // while a level is held back the window keeps its last picture (a --frames run still ends on one)
+            bool draw = inWindow ? (changed || last || repaint) && (!holding || last) : (changed || last) && !holding;
+            if (draw)
+            {
+                DrawPicture(inWindow);
+                _forceDraw = false;
+                _lastDraw = Raylib.GetTime();
+            }
+            if (inWindow ? draw : changed || last || repaint)
+                Present(now, last, inWindow);
             else
             {
                 // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
@@ -359,9 +373,15 @@ internal sealed class FrameLoop
         }
     }
 
-    private void DrawPicture(Vector2 pointerScreen)
+    private void DrawPicture(bool inWindow)
     {
-        _picture.Begin();
+        if (inWindow)
+        {
+            Raylib.BeginDrawing();
+            _picture.BeginInWindow(_redrawKept);
+        }
+        else
+            _picture.Begin();
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
         _renderer.Draw(_world.DrawList.Items, _view);
         _highlights.Draw(_renderer, _world.DrawList.Items, _view, _hover, _focused, _reveal, _world.Input);
@@ -370,20 +390,25 @@ internal sealed class FrameLoop
         _renderer.Draw(_ads.Items, _view);
         if (_debug.Visible)
         {
-            var p = _world.MainCamera.ScreenToWorld(pointerScreen, 10f);
+            var p = _world.MainCamera.ScreenToWorld(_pointerScreen, 10f);
             var picturePoint = (_mouse.Position - new Vector2(_letterbox.X, _letterbox.Y));
             _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
         }
         _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
-        _picture.End();
-        _forceDraw = false;
-        _lastDraw = Raylib.GetTime();
+        if (inWindow)
+            PictureTarget.EndInWindow();
+        else
+            _picture.End();
     }
 
-    private void Present(double now, bool last)
+    /// <param name="inWindow">The picture was drawn into the window: drawing began there.</param>
+    private void Present(double now, bool last, bool inWindow)
     {
-        Raylib.BeginDrawing();
-        _picture.Present();
+        if (!inWindow)
+        {
+            Raylib.BeginDrawing();
+            _picture.Present();
+        }
         if (_bannerStrip.Height > 0)
             _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
         if (last && _options.ScreenshotPath is { } shot)
