@@ -3,6 +3,7 @@ using System.Numerics;
 using Paperdoor.Desktop.Ads;
 using Paperdoor.Desktop.CommandLine;
 using Paperdoor.Desktop.Input;
+using Paperdoor.Desktop.Platform;
 using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
@@ -68,6 +69,10 @@ internal sealed class FrameLoop
     private Letterbox _letterbox;
     private Vector2 _pointerScreen;
     private readonly Action _redrawKept;
+    private readonly WindowSubCopy? _subCopy;
+    private readonly ChangedArea _changes = new();
+    // the window's back buffer holds the whole current picture (it is shown by copying, not swapped)
+    private bool _kept;
 
     public FrameLoop(HostSession session, StartupOptions options, ILog log, BenchReport? bench, Action backPressed)
     {
@@ -95,6 +100,7 @@ internal sealed class FrameLoop
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
         _redrawKept = () => DrawPicture(false);
+        _subCopy = WindowSubCopy.ForCurrentWindow();
     }
 
     public int HeldFrames { get; private set; }
@@ -163,8 +169,9 @@ internal sealed class FrameLoop
             UpdateCursor(pointerScreen);
             FollowKeyboardFocus();
 
-            bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
+            bool others = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
                 | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
+            bool changed = others;
             // the benchmark scene is the busy frame: every one of its frames is drawn
             bool ambient = !_options.BenchScene && now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
             if (_world.DrawList.Version != _lastVersion && !ambient)
@@ -176,23 +183,10 @@ internal sealed class FrameLoop
             bool last = _options.Frames is { } limit && _framesRun >= limit;
             bool inWindow = _letterbox.FillsWindow && _bannerStrip.Height == 0;
             bool repaint = now - _lastPresent > IdleRepaintSeconds;
-            // drawn straight into the window, an unchanged picture is shown again only by drawing it again;
-            // while a level is held back the window keeps its last picture (a --frames run still ends on one)
-            bool draw = inWindow ? (changed || last || repaint) && (!holding || last) : (changed || last) && !holding;
-            if (draw)
-            {
-                DrawPicture(inWindow);
-                _forceDraw = false;
-                _lastDraw = Raylib.GetTime();
-            }
-            if (inWindow ? draw : changed || last || repaint)
-                Present(now, last, inWindow);
+            if (_subCopy is not null && !_options.BenchScene && now - _lastInput > AmbientAfterSeconds && !last && !holding)
+                ShowKept(now, changed, others, repaint, inWindow);
             else
-            {
-                // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
-                Raylib.PollInputEvents();
-                SleepUntilNextFrame(now);
-            }
+                Show(now, changed, last, holding, inWindow, repaint);
             UploadLaterFonts();
             if (_bench is not null)
                 CountBenchFrame(changed && !holding);
@@ -204,6 +198,102 @@ internal sealed class FrameLoop
                 return 0;
             }
         }
+    }
+
+    /// <summary>Draws the picture whole, into the window or the kept picture, and shows it by swapping.</summary>
+    private void Show(double now, bool changed, bool last, bool holding, bool inWindow, bool repaint)
+    {
+        // drawn straight into the window, an unchanged picture is shown again only by drawing it again;
+            // while a level is held back the window keeps its last picture (a --frames run still ends on one)
+            bool draw = inWindow ? (changed || last || repaint) && (!holding || last) : (changed || last) && !holding;
+            if (draw)
+            {
+                DrawPicture(inWindow);
+                _forceDraw = false;
+                _lastDraw = Raylib.GetTime();
+            }
+            if (inWindow ? draw : changed || last || repaint)
+            {
+                Present(now, last, inWindow);
+                // swapped: what the back buffer holds now is undefined
+                _kept = false;
+            }
+            else
+            {
+                // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
+                Raylib.PollInputEvents();
+                SleepUntilNextFrame(now);
+            }
+    }
+
+    /// <summary>
+    /// With the player resting, the window's back buffer holds the whole picture and is never swapped: a frame
+    /// in which only a few things moved draws and shows just the rectangles around them, any other change the
+    /// whole picture.
+    /// </summary>
+    private void ShowKept(double now, bool changed, bool others, bool repaint, bool inWindow)
+    {
+        var items = _world.DrawList.Items;
+        if (changed && _kept && !others && !_reveal && _focused is null && !_debug.Visible
+            && _changes.TryFind(items, _view, _letterbox.Width, _letterbox.Height))
+        {
+            foreach (var area in _changes.Areas)
+                DrawPart(area, inWindow, now);
+            _changes.Remember(items);
+            _lastDraw = Raylib.GetTime();
+        }
+        else if (changed || !_kept)
+        {
+            DrawPicture(inWindow);
+            _forceDraw = false;
+            _lastDraw = Raylib.GetTime();
+            if (!inWindow)
+            {
+                Raylib.BeginDrawing();
+                _picture.Present();
+                DrawBanner();
+            }
+            ShowPart(0, 0, _window.Width, _window.Height, now);
+            _kept = true;
+        }
+        else if (repaint)
+        {
+            ShowPart(0, 0, _window.Width, _window.Height, now);
+        }
+        Raylib.PollInputEvents();
+        SleepUntilNextFrame(now);
+    }
+
+    /// <summary>Draws one rectangle of the picture again, over what the picture held, and shows it.</summary>
+    private void DrawPart(PixelRect area, bool inWindow, double now)
+    {
+        if (inWindow)
+        {
+            Raylib.BeginDrawing();
+            _picture.BeginInWindow(_redrawKept);
+        }
+        else
+            _picture.Begin();
+        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
+        DrawContent();
+        Raylib.EndScissorMode();
+        if (inWindow)
+        {
+            PictureTarget.EndInWindow();
+            ShowPart(area.X, area.Y, area.Width, area.Height, now);
+            return;
+        }
+        _picture.End();
+        Raylib.BeginDrawing();
+        _picture.PresentPart(area);
+        ShowPart(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height, now);
+    }
+
+    private void ShowPart(int x, int y, int width, int height, double now)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _subCopy!.Copy(x, y, width, height, _window.Height);
+        _lastPresent = now;
     }
 
     private void ReadKeys()
@@ -382,6 +472,17 @@ internal sealed class FrameLoop
         }
         else
             _picture.Begin();
+        DrawContent();
+        if (inWindow)
+            PictureTarget.EndInWindow();
+        else
+            _picture.End();
+        if (_subCopy is not null)
+            _changes.Remember(_world.DrawList.Items);
+    }
+
+    private void DrawContent()
+    {
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
         _renderer.Draw(_world.DrawList.Items, _view);
         _highlights.Draw(_renderer, _world.DrawList.Items, _view, _hover, _focused, _reveal, _world.Input);
@@ -395,10 +496,6 @@ internal sealed class FrameLoop
             _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
         }
         _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
-        if (inWindow)
-            PictureTarget.EndInWindow();
-        else
-            _picture.End();
     }
 
     /// <param name="inWindow">The picture was drawn into the window: drawing began there.</param>
@@ -409,8 +506,7 @@ internal sealed class FrameLoop
             Raylib.BeginDrawing();
             _picture.Present();
         }
-        if (_bannerStrip.Height > 0)
-            _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
+        DrawBanner();
         if (last && _options.ScreenshotPath is { } shot)
         {
             if (WindowScreenshot.Write(shot))
@@ -420,6 +516,12 @@ internal sealed class FrameLoop
         }
         Raylib.EndDrawing();
         _lastPresent = now;
+    }
+
+    private void DrawBanner()
+    {
+        if (_bannerStrip.Height > 0)
+            _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
     }
 
     /// <summary>The other languages' atlases: rasterized on the worker from the first frame on, one upload a frame.</summary>

@@ -97,6 +97,16 @@ public sealed class PictureTarget : IDisposable
             new Rectangle(lb.X, lb.Y, lb.Width, lb.Height), Vector2.Zero, 0f, Color.White);
     }
 
+    /// <summary>Shows one rectangle of the picture (picture pixels, origin top left) where it sits in the window.</summary>
+    public void PresentPart(PixelRect area)
+    {
+        var lb = Letterbox;
+        // stored bottom up: the rectangle's rows counted from the bottom, flipped while copying
+        Raylib.DrawTexturePro(_texture.Texture,
+            new Rectangle(area.X, _texture.Texture.Height - area.Bottom, area.Width, -area.Height),
+            new Rectangle(lb.X + area.X, lb.Y + area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
+    }
+
     /// <summary>The picture's pixels (RGBA, top row first).</summary>
     public Image ReadPixels()
     {
