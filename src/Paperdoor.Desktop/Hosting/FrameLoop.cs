@@ -204,26 +204,26 @@ internal sealed class FrameLoop
     private void Show(double now, bool changed, bool last, bool holding, bool inWindow, bool repaint)
     {
         // drawn straight into the window, an unchanged picture is shown again only by drawing it again;
-            // while a level is held back the window keeps its last picture (a --frames run still ends on one)
-            bool draw = inWindow ? (changed || last || repaint) && (!holding || last) : (changed || last) && !holding;
-            if (draw)
-            {
-                DrawPicture(inWindow);
-                _forceDraw = false;
-                _lastDraw = Raylib.GetTime();
-            }
-            if (inWindow ? draw : changed || last || repaint)
-            {
-                Present(now, last, inWindow);
-                // swapped: what the back buffer holds now is undefined
-                _kept = false;
-            }
-            else
-            {
-                // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
-                Raylib.PollInputEvents();
-                SleepUntilNextFrame(now);
-            }
+        // while a level is held back the window keeps its last picture (a --frames run still ends on one)
+        bool draw = inWindow ? (changed || last || repaint) && (!holding || last) : (changed || last) && !holding;
+        if (draw)
+        {
+            DrawPicture(inWindow);
+            _forceDraw = false;
+            _lastDraw = Raylib.GetTime();
+        }
+        if (inWindow ? draw : changed || last || repaint)
+        {
+            Present(now, last, inWindow);
+            // swapped: what the back buffer holds now is undefined
+            _kept = false;
+        }
+        else
+        {
+            // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
+            Raylib.PollInputEvents();
+            SleepUntilNextFrame(now);
+        }
     }
 
     /// <summary>
