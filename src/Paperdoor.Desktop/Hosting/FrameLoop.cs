@@ -17,9 +17,9 @@ namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
 /// The program's frame loop: window events, pointer samples, the world's frame, audio, then the picture,
-/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). A picture that
-/// fills the window is drawn straight into it; a letterboxed one is kept in <see cref="PictureTarget"/> and
-/// copied into the window. Closing the window and the end of a --frames run are the application's pause.
+/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). The picture is
+/// drawn straight into the window at its place between the bars; <see cref="PictureTarget"/> is drawn only for
+/// a share picture. Closing the window and the end of a --frames run are the application's pause.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -99,7 +99,7 @@ internal sealed class FrameLoop
         _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
-        _redrawKept = () => DrawPicture(false);
+        _redrawKept = DrawKeptPicture;
         _subCopy = WindowSubCopy.ForCurrentWindow();
     }
 
@@ -181,12 +181,11 @@ internal sealed class FrameLoop
             }
             _framesRun++;
             bool last = _options.Frames is { } limit && _framesRun >= limit;
-            bool inWindow = _letterbox.FillsWindow && _bannerStrip.Height == 0;
             bool repaint = now - _lastPresent > IdleRepaintSeconds;
             if (_subCopy is not null && !_options.BenchScene && now - _lastInput > AmbientAfterSeconds && !last && !holding)
-                ShowKept(now, changed, others, repaint, inWindow);
+                ShowKept(now, changed, others, repaint);
             else
-                Show(now, changed, last, holding, inWindow, repaint);
+                Show(now, changed, last, holding, repaint);
             UploadLaterFonts();
             if (_bench is not null)
                 CountBenchFrame(changed && !holding);
@@ -200,21 +199,17 @@ internal sealed class FrameLoop
         }
     }
 
-    /// <summary>Draws the picture whole, into the window or the kept picture, and shows it by swapping.</summary>
-    private void Show(double now, bool changed, bool last, bool holding, bool inWindow, bool repaint)
+    /// <summary>Draws the picture whole into the window and shows it by swapping.</summary>
+    private void Show(double now, bool changed, bool last, bool holding, bool repaint)
     {
         // drawn straight into the window, an unchanged picture is shown again only by drawing it again;
         // while a level is held back the window keeps its last picture (a --frames run still ends on one)
-        bool draw = inWindow ? (changed || last || repaint) && (!holding || last) : (changed || last) && !holding;
-        if (draw)
+        if ((changed || last || repaint) && (!holding || last))
         {
-            DrawPicture(inWindow);
+            DrawWindow();
             _forceDraw = false;
             _lastDraw = Raylib.GetTime();
-        }
-        if (inWindow ? draw : changed || last || repaint)
-        {
-            Present(now, last, inWindow);
+            Present(now, last);
             // swapped: what the back buffer holds now is undefined
             _kept = false;
         }
@@ -231,28 +226,23 @@ internal sealed class FrameLoop
     /// in which only a few things moved draws and shows just the rectangles around them, any other change the
     /// whole picture.
     /// </summary>
-    private void ShowKept(double now, bool changed, bool others, bool repaint, bool inWindow)
+    private void ShowKept(double now, bool changed, bool others, bool repaint)
     {
         var items = _world.DrawList.Items;
         if (changed && _kept && !others && !_reveal && _focused is null && !_debug.Visible
             && _changes.TryFind(items, _view, _letterbox.Width, _letterbox.Height))
         {
             foreach (var area in _changes.Areas)
-                DrawPart(area, inWindow, now);
+                DrawPart(area, now);
             _changes.Remember(items);
             _lastDraw = Raylib.GetTime();
         }
         else if (changed || !_kept)
         {
-            DrawPicture(inWindow);
+            DrawWindow();
+            DrawBanner();
             _forceDraw = false;
             _lastDraw = Raylib.GetTime();
-            if (!inWindow)
-            {
-                Raylib.BeginDrawing();
-                _picture.Present();
-                DrawBanner();
-            }
             ShowPart(0, 0, _window.Width, _window.Height, now);
             _kept = true;
         }
@@ -264,29 +254,15 @@ internal sealed class FrameLoop
         SleepUntilNextFrame(now);
     }
 
-    /// <summary>Draws one rectangle of the picture again, over what the picture held, and shows it.</summary>
-    private void DrawPart(PixelRect area, bool inWindow, double now)
+    /// <summary>Draws one rectangle of the picture again, over what the window held, and shows it.</summary>
+    private void DrawPart(PixelRect area, double now)
     {
-        if (inWindow)
-        {
-            Raylib.BeginDrawing();
-            _picture.BeginInWindow(_redrawKept);
-        }
-        else
-            _picture.Begin();
-        Raylib.BeginScissorMode(area.X, area.Y, area.Width, area.Height);
-        DrawContent();
-        Raylib.EndScissorMode();
-        if (inWindow)
-        {
-            PictureTarget.EndInWindow();
-            ShowPart(area.X, area.Y, area.Width, area.Height, now);
-            return;
-        }
-        _picture.End();
         Raylib.BeginDrawing();
-        _picture.PresentPart(area);
-        ShowPart(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height, now);
+        int x = _letterbox.X + area.X, y = _letterbox.Y + area.Y;
+        Raylib.BeginScissorMode(x, y, area.Width, area.Height);
+        DrawPictureAt(_letterbox.X, _letterbox.Y);
+        Raylib.EndScissorMode();
+        ShowPart(x, y, area.Width, area.Height, now);
     }
 
     private void ShowPart(int x, int y, int width, int height, double now)
@@ -463,22 +439,52 @@ internal sealed class FrameLoop
         }
     }
 
-    private void DrawPicture(bool inWindow)
+    /// <summary>The picture and the bars round it, drawn into the window's back buffer.</summary>
+    private void DrawWindow()
     {
-        if (inWindow)
+        Raylib.BeginDrawing();
+        var lb = _letterbox;
+        if (!lb.FillsWindow)
         {
-            Raylib.BeginDrawing();
-            _picture.BeginInWindow(_redrawKept);
+            ClearBlack(0, 0, lb.WindowWidth, lb.Y);
+            ClearBlack(0, lb.Y + lb.Height, lb.WindowWidth, lb.WindowHeight - lb.Y - lb.Height);
+            ClearBlack(0, lb.Y, lb.X, lb.Height);
+            ClearBlack(lb.X + lb.Width, lb.Y, lb.WindowWidth - lb.X - lb.Width, lb.Height);
+            Raylib.BeginScissorMode(lb.X, lb.Y, lb.Width, lb.Height);
         }
-        else
-            _picture.Begin();
-        DrawContent();
-        if (inWindow)
-            PictureTarget.EndInWindow();
-        else
-            _picture.End();
+        DrawPictureAt(lb.X, lb.Y);
+        if (!lb.FillsWindow)
+            Raylib.EndScissorMode();
         if (_subCopy is not null)
             _changes.Remember(_world.DrawList.Items);
+    }
+
+    private static void ClearBlack(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The picture with its top left corner at a window point (the picture's own pixels are the window's).</summary>
+    private void DrawPictureAt(int x, int y)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
+        _picture.BeginInWindow(_redrawKept);
+        DrawContent();
+        PictureTarget.EndInWindow();
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The kept picture drawn anew (a share picture reads it).</summary>
+    private void DrawKeptPicture()
+    {
+        _picture.Begin();
+        DrawContent();
+        _picture.End();
     }
 
     private void DrawContent()
@@ -498,14 +504,8 @@ internal sealed class FrameLoop
         _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
     }
 
-    /// <param name="inWindow">The picture was drawn into the window: drawing began there.</param>
-    private void Present(double now, bool last, bool inWindow)
+    private void Present(double now, bool last)
     {
-        if (!inWindow)
-        {
-            Raylib.BeginDrawing();
-            _picture.Present();
-        }
         DrawBanner();
         if (last && _options.ScreenshotPath is { } shot)
         {

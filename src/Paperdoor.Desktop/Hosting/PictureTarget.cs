@@ -7,8 +7,8 @@ namespace Paperdoor.Desktop.Hosting;
 /// <summary>
 /// The game's picture: a render texture the size of the letterboxed area in window pixels, so every pixel
 /// drawn lands on one window pixel (sprites are rasterized for that size and stay sharp). Kept between frames:
-/// a frame with nothing new only shows it again. When the picture fills the window it is drawn straight into
-/// the window instead (a full-window copy a frame saved), and this one is drawn again only when read.
+/// the loading screen is shown from it. The game's frames are drawn straight into the window instead (a
+/// full-window copy a frame saved), and this picture is drawn again only when it is read.
 /// </summary>
 public sealed class PictureTarget : IDisposable
 {
@@ -95,16 +95,6 @@ public sealed class PictureTarget : IDisposable
         Raylib.DrawTexturePro(_texture.Texture,
             new Rectangle(0, 0, _texture.Texture.Width, -_texture.Texture.Height),
             new Rectangle(lb.X, lb.Y, lb.Width, lb.Height), Vector2.Zero, 0f, Color.White);
-    }
-
-    /// <summary>Shows one rectangle of the picture (picture pixels, origin top left) where it sits in the window.</summary>
-    public void PresentPart(PixelRect area)
-    {
-        var lb = Letterbox;
-        // stored bottom up: the rectangle's rows counted from the bottom, flipped while copying
-        Raylib.DrawTexturePro(_texture.Texture,
-            new Rectangle(area.X, _texture.Texture.Height - area.Bottom, area.Width, -area.Height),
-            new Rectangle(lb.X + area.X, lb.Y + area.Y, area.Width, area.Height), Vector2.Zero, 0f, Color.White);
     }
 
     /// <summary>The picture's pixels (RGBA, top row first).</summary>
