@@ -6,7 +6,7 @@ namespace Paperdoor.Desktop.Rendering;
 /// <summary>
 /// What changed in the picture since it was last drawn, when all that changed is where a few items stand, their
 /// colour or their sprite (a lamp swinging, a cloud drifting): the picture-pixel rectangles that cover them
-/// before and after, overlapping ones merged. Anything else (an item more or less, a new text, a moved text)
+/// before and after, overlapping ones merged where that draws less. Anything else (an item more or less, a new text, a moved text)
 /// asks for the whole picture.
 /// </summary>
 public sealed class ChangedArea
@@ -67,18 +67,20 @@ public sealed class ChangedArea
         }
         long covered = 0;
         foreach (var area in Areas)
-            covered += area.Width * (long)area.Height;
+            covered += area.Pixels;
         return covered <= MostOfPicture * width * (long)height;
     }
 
     private void Add(PixelRect area)
     {
-        // merged with every rectangle it overlaps, until it overlaps none
+        // merged with a rectangle it overlaps when the one round both is no larger than the two: drawing a
+        // part twice is only slower, never wrong
         for (int i = 0; i < _areaCount; i++)
         {
-            if (!_areas[i].Overlaps(area))
+            var union = _areas[i].Union(area);
+            if (!_areas[i].Overlaps(area) || union.Pixels > _areas[i].Pixels + area.Pixels)
                 continue;
-            area = _areas[i].Union(area);
+            area = union;
             _areas[i] = _areas[--_areaCount];
             i = -1;
         }

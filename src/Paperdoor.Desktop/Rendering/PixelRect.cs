@@ -7,6 +7,8 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     public int Bottom => Y + Height;
 
+    public long Pixels => Width * (long)Height;
+
     public bool Overlaps(PixelRect other) => X < other.Right && other.X < Right && Y < other.Bottom && other.Y < Bottom;
 
     public PixelRect Union(PixelRect other)

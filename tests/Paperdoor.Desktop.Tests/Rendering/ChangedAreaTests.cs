@@ -50,15 +50,25 @@ public class ChangedAreaTests
     }
 
     [Fact]
-    public void Moves_far_apart_stay_apart_and_overlapping_ones_merge()
+    public void Moves_far_apart_stay_apart_and_mostly_overlapping_ones_merge()
     {
-        var area = After(Box(100f, 100f), Box(1500f, 900f, source: Sign), Box(130f, 130f, source: Sign));
+        var area = After(Box(100f, 100f), Box(1500f, 900f, source: Sign), Box(110f, 110f, source: Sign));
 
-        Assert.True(area.TryFind([Box(104f, 100f), Box(1504f, 900f, source: Sign), Box(134f, 130f, source: Sign)], View, Width, Height));
+        Assert.True(area.TryFind([Box(104f, 100f), Box(1504f, 900f, source: Sign), Box(114f, 110f, source: Sign)], View, Width, Height));
 
         Assert.Equal(2, area.Areas.Length);
-        Assert.Contains(new PixelRect(98, 98, 88, 84), area.Areas.ToArray());
+        Assert.Contains(new PixelRect(98, 98, 68, 64), area.Areas.ToArray());
         Assert.Contains(new PixelRect(1498, 898, 58, 54), area.Areas.ToArray());
+    }
+
+    [Fact]
+    public void Moves_overlapping_at_a_corner_stay_apart_where_one_rectangle_round_both_would_draw_more()
+    {
+        var area = After(Box(100f, 100f), Box(140f, 140f, source: Sign));
+
+        Assert.True(area.TryFind([Box(104f, 100f), Box(144f, 140f, source: Sign)], View, Width, Height));
+
+        Assert.Equal([new PixelRect(98, 98, 58, 54), new PixelRect(138, 138, 58, 54)], area.Areas.ToArray());
     }
 
     public static TheoryData<string, DrawItem[]> WholePictureChanges => new()
