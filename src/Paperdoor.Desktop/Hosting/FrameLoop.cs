@@ -232,8 +232,11 @@ internal sealed class FrameLoop
         if (changed && _kept && !others && !_reveal && _focused is null && !_debug.Visible
             && _changes.TryFind(items, _view, _letterbox.Width, _letterbox.Height))
         {
+            // all parts drawn before the first is shown: the drawing is finished in one go
             foreach (var area in _changes.Areas)
-                DrawPart(area, now);
+                DrawPart(area);
+            foreach (var area in _changes.Areas)
+                ShowPart(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height, now);
             _changes.Remember(items);
             _lastDraw = Raylib.GetTime();
         }
@@ -254,15 +257,13 @@ internal sealed class FrameLoop
         SleepUntilNextFrame(now);
     }
 
-    /// <summary>Draws one rectangle of the picture again, over what the window held, and shows it.</summary>
-    private void DrawPart(PixelRect area, double now)
+    /// <summary>Draws one rectangle of the picture again, over what the window held.</summary>
+    private void DrawPart(PixelRect area)
     {
         Raylib.BeginDrawing();
-        int x = _letterbox.X + area.X, y = _letterbox.Y + area.Y;
-        Raylib.BeginScissorMode(x, y, area.Width, area.Height);
+        Raylib.BeginScissorMode(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height);
         DrawPictureAt(_letterbox.X, _letterbox.Y);
         Raylib.EndScissorMode();
-        ShowPart(x, y, area.Width, area.Height, now);
     }
 
     private void ShowPart(int x, int y, int width, int height, double now)
