@@ -3,6 +3,7 @@ using System.Numerics;
 using Paperdoor.Desktop.Ads;
 using Paperdoor.Desktop.CommandLine;
 using Paperdoor.Desktop.Input;
+using Paperdoor.Desktop.Platform;
 using Paperdoor.Desktop.Rendering;
 using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Input;
@@ -16,8 +17,9 @@ namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
 /// The program's frame loop: window events, pointer samples, the world's frame, audio, then the picture,
-/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). Closing the
-/// window and the end of a --frames run are the application's pause.
+/// drawn only when something in it changed (an unchanged frame only polls events and sleeps). The picture is
+/// drawn straight into the window at its place between the bars; <see cref="PictureTarget"/> is drawn only for
+/// a share picture. Closing the window and the end of a --frames run are the application's pause.
 /// </summary>
 internal sealed class FrameLoop
 {
@@ -66,6 +68,12 @@ internal sealed class FrameLoop
     private PictureView _view;
     private BannerStrip _bannerStrip;
     private Letterbox _letterbox;
+    private Vector2 _pointerScreen;
+    private readonly Action _redrawKept;
+    private readonly WindowSubCopy? _subCopy;
+    private readonly ChangedArea _changes = new();
+    // the window's back buffer holds the whole current picture (it is shown by copying, not swapped)
+    private bool _kept;
 
     public FrameLoop(HostSession session, StartupOptions options, ILog log, BenchReport? bench, Action backPressed)
     {
@@ -93,6 +101,8 @@ internal sealed class FrameLoop
         _liveReload = session.LiveReload;
         _view = new PictureView(_world.MainCamera.WorldToCanvasPixels, _picture.Letterbox.Scale);
         _bannerStrip = BannerStrip.None(_window.Width, _window.Height);
+        _redrawKept = DrawKeptPicture;
+        _subCopy = WindowSubCopy.ForCurrentWindow();
     }
 
     public int HeldFrames { get; private set; }
@@ -158,13 +168,15 @@ internal sealed class FrameLoop
             _services.Ads.Update(_world.Time.DeltaTime);
             _services.Audio.Update();
 
-            var pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
+            var pointerScreen = _pointerScreen = _world.Input.Mapping.WindowToReference(_mouse.Position);
             UpdateCursor(pointerScreen);
             FollowKeyboardFocus();
 
-            bool changed = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
-                | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true } | loadingDrawn;
-            bool ambient = now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
+            bool others = _sprites.Pump() | _ads.Update() | _services.Notice.Update(_world.Time.DeltaTime) | _quit.Update() | _forceDraw
+                | (_debug.Visible && samples.Length > 0) | _liveReload is { Changed: true };
+            bool changed = others;
+            // the benchmark scene is the busy frame: every one of its frames is drawn
+            bool ambient = !_options.BenchScene && now - _lastInput > AmbientAfterSeconds && now - _lastDraw < AmbientFrameSeconds - 0.002;
             if (_world.DrawList.Version != _lastVersion && !ambient)
             {
                 _lastVersion = _world.DrawList.Version;
@@ -172,16 +184,13 @@ internal sealed class FrameLoop
             }
             _framesRun++;
             bool last = _options.Frames is { } limit && _framesRun >= limit;
-            if ((changed || last) && !holding && _firstScreen is not { ShowsLoading: true })
-                DrawPicture(pointerScreen);
-            if (changed || last || now - _lastPresent > IdleRepaintSeconds)
-                Present(now, last);
+            bool repaint = now - _lastPresent > IdleRepaintSeconds;
+            if (_firstScreen is { ShowsLoading: true } && !last)
+                ShowLoading(now, loadingDrawn || repaint);
+            else if (_subCopy is not null && !_options.BenchScene && now - _lastInput > AmbientAfterSeconds && !last && !holding)
+                ShowKept(now, changed, others, repaint);
             else
-            {
-                // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
-                Raylib.PollInputEvents();
-                SleepUntilNextFrame(now);
-            }
+                Show(now, changed, last, holding, repaint);
             UploadLaterFonts();
             if (_bench is not null)
                 CountBenchFrame(changed && !holding);
@@ -193,6 +202,99 @@ internal sealed class FrameLoop
                 return 0;
             }
         }
+    }
+
+    /// <summary>Draws the picture whole into the window and shows it by swapping.</summary>
+    private void Show(double now, bool changed, bool last, bool holding, bool repaint)
+    {
+        // drawn straight into the window, an unchanged picture is shown again only by drawing it again;
+        // while a level is held back the window keeps its last picture (a --frames run still ends on one)
+        if ((changed || last || repaint) && (!holding || last))
+        {
+            DrawWindow();
+            _forceDraw = false;
+            _lastDraw = Raylib.GetTime();
+            Present(now, last);
+            // swapped: what the back buffer holds now is undefined
+            _kept = false;
+        }
+        else
+        {
+            // Nothing new to show: keep events flowing at the frame rate without touching the GPU.
+            Raylib.PollInputEvents();
+            SleepUntilNextFrame(now);
+        }
+    }
+
+    /// <summary>A cold start's wait for the first screen: the loading screen's picture, kept in the render texture.</summary>
+    private void ShowLoading(double now, bool drawn)
+    {
+        if (drawn)
+        {
+            Raylib.BeginDrawing();
+            _picture.Present();
+            Raylib.EndDrawing();
+            _lastPresent = now;
+            _kept = false;
+            _forceDraw = true;
+        }
+        else
+        {
+            Raylib.PollInputEvents();
+            SleepUntilNextFrame(now);
+        }
+    }
+
+    /// <summary>
+    /// With the player resting, the window's back buffer holds the whole picture and is never swapped: a frame
+    /// in which only a few things moved draws and shows just the rectangles around them, any other change the
+    /// whole picture.
+    /// </summary>
+    private void ShowKept(double now, bool changed, bool others, bool repaint)
+    {
+        var items = _world.DrawList.Items;
+        if (changed && _kept && !others && !_reveal && _focused is null && !_debug.Visible
+            && _changes.TryFind(items, _view, _letterbox.Width, _letterbox.Height))
+        {
+            // all parts drawn before the first is shown: the drawing is finished in one go
+            foreach (var area in _changes.Areas)
+                DrawPart(area);
+            foreach (var area in _changes.Areas)
+                ShowPart(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height, now);
+            _changes.Remember(items);
+            _lastDraw = Raylib.GetTime();
+        }
+        else if (changed || !_kept)
+        {
+            DrawWindow();
+            DrawBanner();
+            _forceDraw = false;
+            _lastDraw = Raylib.GetTime();
+            ShowPart(0, 0, _window.Width, _window.Height, now);
+            _kept = true;
+        }
+        else if (repaint)
+        {
+            ShowPart(0, 0, _window.Width, _window.Height, now);
+        }
+        Raylib.PollInputEvents();
+        SleepUntilNextFrame(now);
+    }
+
+    /// <summary>Draws one rectangle of the picture again, over what the window held.</summary>
+    private void DrawPart(PixelRect area)
+    {
+        Raylib.BeginDrawing();
+        Raylib.BeginScissorMode(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height);
+        DrawPictureAt(_letterbox.X, _letterbox.Y);
+        Raylib.EndScissorMode();
+    }
+
+    private void ShowPart(int x, int y, int width, int height, double now)
+    {
+        Rlgl.DrawRenderBatchActive();
+        _subCopy!.Copy(x, y, width, height, _window.Height);
+        _lastPresent = now;
     }
 
     private void ReadKeys()
@@ -362,9 +464,56 @@ internal sealed class FrameLoop
         }
     }
 
-    private void DrawPicture(Vector2 pointerScreen)
+    /// <summary>The picture and the bars round it, drawn into the window's back buffer.</summary>
+    private void DrawWindow()
+    {
+        Raylib.BeginDrawing();
+        var lb = _letterbox;
+        if (!lb.FillsWindow)
+        {
+            ClearBlack(0, 0, lb.WindowWidth, lb.Y);
+            ClearBlack(0, lb.Y + lb.Height, lb.WindowWidth, lb.WindowHeight - lb.Y - lb.Height);
+            ClearBlack(0, lb.Y, lb.X, lb.Height);
+            ClearBlack(lb.X + lb.Width, lb.Y, lb.WindowWidth - lb.X - lb.Width, lb.Height);
+            Raylib.BeginScissorMode(lb.X, lb.Y, lb.Width, lb.Height);
+        }
+        DrawPictureAt(lb.X, lb.Y);
+        if (!lb.FillsWindow)
+            Raylib.EndScissorMode();
+        if (_subCopy is not null)
+            _changes.Remember(_world.DrawList.Items);
+    }
+
+    private static void ClearBlack(int x, int y, int width, int height)
+    {
+        if (width <= 0 || height <= 0)
+            return;
+        Raylib.BeginScissorMode(x, y, width, height);
+        Raylib.ClearBackground(Color.Black);
+        Raylib.EndScissorMode();
+    }
+
+    /// <summary>The picture with its top left corner at a window point (the picture's own pixels are the window's).</summary>
+    private void DrawPictureAt(int x, int y)
+    {
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(x, y, 0f);
+        _picture.BeginInWindow(_redrawKept);
+        DrawContent();
+        PictureTarget.EndInWindow();
+        Rlgl.PopMatrix();
+    }
+
+    /// <summary>The kept picture drawn anew (a share picture reads it).</summary>
+    private void DrawKeptPicture()
     {
         _picture.Begin();
+        DrawContent();
+        _picture.End();
+    }
+
+    private void DrawContent()
+    {
         Raylib.ClearBackground(ColorBytes.From(PictureBackground.Color));
         _renderer.Draw(_world.DrawList.Items, _view);
         _highlights.Draw(_renderer, _world.DrawList.Items, _view, _hover, _focused, _reveal, _world.Input);
@@ -373,22 +522,16 @@ internal sealed class FrameLoop
         _renderer.Draw(_ads.Items, _view);
         if (_debug.Visible)
         {
-            var p = _world.MainCamera.ScreenToWorld(pointerScreen, 10f);
+            var p = _world.MainCamera.ScreenToWorld(_pointerScreen, 10f);
             var picturePoint = (_mouse.Position - new Vector2(_letterbox.X, _letterbox.Y));
             _debug.Draw(_world, _view, new Vector2(p.X, p.Y), picturePoint);
         }
         _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
-        _picture.End();
-        _forceDraw = false;
-        _lastDraw = Raylib.GetTime();
     }
 
     private void Present(double now, bool last)
     {
-        Raylib.BeginDrawing();
-        _picture.Present();
-        if (_bannerStrip.Height > 0)
-            _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
+        DrawBanner();
         if (last && _options.ScreenshotPath is { } shot)
         {
             if (WindowScreenshot.Write(shot))
@@ -398,6 +541,12 @@ internal sealed class FrameLoop
         }
         Raylib.EndDrawing();
         _lastPresent = now;
+    }
+
+    private void DrawBanner()
+    {
+        if (_bannerStrip.Height > 0)
+            _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
     }
 
     /// <summary>The other languages' atlases: rasterized on the worker from the first frame on, one upload a frame.</summary>

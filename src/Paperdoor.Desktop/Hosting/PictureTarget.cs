@@ -7,11 +7,14 @@ namespace Paperdoor.Desktop.Hosting;
 /// <summary>
 /// The game's picture: a render texture the size of the letterboxed area in window pixels, so every pixel
 /// drawn lands on one window pixel (sprites are rasterized for that size and stay sharp). Kept between frames:
-/// a frame with nothing new only shows it again.
+/// the loading screen is shown from it. The game's frames are drawn straight into the window instead (a
+/// full-window copy a frame saved), and this picture is drawn again only when it is read.
 /// </summary>
 public sealed class PictureTarget : IDisposable
 {
     private RenderTexture2D _texture;
+    private Action? _redraw;
+    private bool _stale;
 
     public Letterbox Letterbox { get; private set; }
 
@@ -38,6 +41,23 @@ public sealed class PictureTarget : IDisposable
     public void Begin()
     {
         Raylib.BeginTextureMode(_texture);
+        _stale = false;
+        BeginBlending();
+    }
+
+    /// <summary>Draws the picture into the window's back buffer (between BeginDrawing and EndDrawing); this
+    /// picture is then out of date until <paramref name="redraw"/> draws it again on a read.</summary>
+    public void BeginInWindow(Action redraw)
+    {
+        _redraw = redraw;
+        _stale = true;
+        BeginBlending();
+    }
+
+    public static void EndInWindow() => Raylib.EndBlendMode();
+
+    private static void BeginBlending()
+    {
         // Blend colours as usual but keep the picture opaque: plain alpha blending would also thin the
         // picture's own alpha under translucent items, and the window would show through when presented.
         Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
@@ -80,6 +100,8 @@ public sealed class PictureTarget : IDisposable
     /// <summary>The picture's pixels (RGBA, top row first).</summary>
     public Image ReadPixels()
     {
+        if (_stale && _redraw is { } redraw)
+            redraw();
         var image = Raylib.LoadImageFromTexture(_texture.Texture);
         Raylib.ImageFlipVertical(ref image);
         return image;

@@ -38,6 +38,9 @@ public readonly record struct Letterbox(int WindowWidth, int WindowHeight, int X
     public Vector2 WindowToReference(Vector2 window) =>
         new((window.X - X) / Scale, (window.Y - Y) / Scale);
 
+    /// <summary>The picture covers the whole window: no bars, no strip.</summary>
+    public bool FillsWindow => X == 0 && Y == 0 && Width == WindowWidth && Height == WindowHeight;
+
     public bool Contains(Vector2 window) =>
         window.X >= X && window.Y >= Y && window.X < X + Width && window.Y < Y + Height;
 }

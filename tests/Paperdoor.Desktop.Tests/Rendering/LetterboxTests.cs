@@ -37,6 +37,18 @@ public class LetterboxTests
         Assert.False(lb.Contains(new Vector2(lb.X - 1, lb.Y)));
     }
 
+    [Theory]
+    [InlineData(1920, 1080, 0, true)]
+    [InlineData(1280, 720, 0, true)]
+    [InlineData(1366, 768, 0, false)]   // a one pixel bar still has to be painted
+    [InlineData(1280, 1024, 0, false)]
+    [InlineData(2560, 1080, 0, false)]
+    [InlineData(1920, 1170, 90, false)] // a banner's strip below a 16:9 picture
+    public void Only_a_picture_without_bars_or_strip_fills_the_window(int w, int h, int reservedBottom, bool fills)
+    {
+        Assert.Equal(fills, Letterbox.Fit(w, h, reservedBottom).FillsWindow);
+    }
+
     [Fact]
     public void A_minimized_window_of_no_size_still_gives_a_picture()
     {
