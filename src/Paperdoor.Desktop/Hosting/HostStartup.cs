@@ -96,9 +96,10 @@ internal sealed class HostStartup
         session.GameMode = gameMode;
         IReadOnlyList<Sprite> sceneSprites;
         var laterSprites = new List<Sprite>();
+        var shownLater = new List<Sprite>();
         try
         {
-            sceneSprites = gameMode ? StartSprites.FirstScreen(content, laterSprites) : DemoScene.Sprites(content);
+            sceneSprites = gameMode ? StartSprites.FirstScreen(content, laterSprites, shownLater) : DemoScene.Sprites(content);
         }
         catch (ContentException e)
         {
@@ -175,6 +176,7 @@ internal sealed class HostStartup
         _bench?.Phase("prepare");
         // The levels' sprites are made only for the levels that can come next; a level waits for its own.
         var levelSprites = session.LevelSprites = new LevelSprites(laterSprites);
+        sprites.WarmDisk(shownLater, picture.Letterbox.Scale);
 
         if (gameMode)
         {

@@ -47,6 +47,22 @@ public sealed class RasterDiskCache
     /// <summary>Forgets what a file held (its content is hashed again on next use): for a file that changed.</summary>
     public void Forget(string svgPath) => _hashes.TryRemove(svgPath, out _);
 
+    /// <summary>Whether an entry of the right length is there for an SVG file at a size (its pixels are not read).</summary>
+    public bool Has(string svgPath, int width, int height)
+    {
+        if (_failed || KeyOf(svgPath, width, height) is not { } key)
+            return false;
+        try
+        {
+            var entry = new FileInfo(Path.Combine(_folder, key + Extension));
+            return entry.Exists && !entry.Attributes.HasFlag(FileAttributes.ReparsePoint) && entry.Length == HeaderSize + (long)width * height * 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+
     /// <summary>The stored pixels of an SVG file at a size, or null when there is no sound entry.</summary>
     public RasterImage? TryLoad(string svgPath, int width, int height)
     {

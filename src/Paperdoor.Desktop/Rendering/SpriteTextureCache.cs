@@ -7,8 +7,11 @@ namespace Paperdoor.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures of sprites by (sprite, size step). Entries of the disk cache are read by a few reader threads,
-/// the rest is rasterized on one worker thread; pixels are uploaded on the main thread in <see cref="Pump"/>. A sprite with no texture at all is rasterized at once (a stall, counted);
-/// a sprite with a texture of another size is drawn with that one until the right one arrives.
+/// the rest is rasterized on one worker thread; pixels are uploaded on the main thread in <see cref="Pump"/>. A
+/// sprite with no texture at all is read from the disk cache at once, at its size or a near one (counted), and
+/// rasterized at once only when the disk has neither (a stall, counted); a sprite with a texture of another size is
+/// drawn with that one until the right one arrives. Textures of sizes no longer drawn go after a moment, and a
+/// sprite not drawn for a while loses its textures unless it is pinned (the levels that can come next).
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
@@ -24,12 +27,19 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ConcurrentQueue<string> _changedForWorker = new();
     private readonly Thread _worker;
     private readonly Thread[] _diskReaders;
+    private readonly BlockingCollection<RasterJob> _warmJobs = new();
     private const int ParseOnly = int.MinValue;
-    // Enough for the first screen's sprites to be read while the window opens, before anything is uploaded.
-    public const long MaxWaitingBytes = 96L * 1024 * 1024;
+    // The first screen's pixels are read while the window opens; beyond this the readers wait for uploads, so
+    // pixels and their textures are not all in memory at once.
+    public const long MaxWaitingBytes = 32L * 1024 * 1024;
+    // A size no longer drawn (a box's pop-in, a resize) is kept this long; a sprite not drawn at all, this long.
+    private const long OtherSizeKeptMs = 1_000;
+    private const long UnusedKeptMs = 8_000;
+    private const int NearbySteps = 2;
     private readonly PixelBudget _waiting = new(MaxWaitingBytes);
     private int _pending;
     private long _frame;
+    private long _now = Environment.TickCount64;
     private volatile bool _disposed;
 
     public SpriteTextureCache(string contentRoot, ILog log, RasterDiskCache? disk = null)
@@ -54,6 +64,9 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Rasterizations done on the main thread because a sprite had no texture yet.</summary>
     public int Stalls { get; private set; }
 
+    /// <summary>Textures read from the disk cache on the main thread because a sprite had none yet.</summary>
+    public int DiskReadsInFrame { get; private set; }
+
     /// <summary>Jobs queued or running on the worker.</summary>
     public int Pending => Volatile.Read(ref _pending);
 
@@ -68,6 +81,26 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var sprite in sprites)
             Request(sprite, RasterSize.StepOf(pictureScale));
+    }
+
+    /// <summary>Like <see cref="Prepare"/>, and the textures stay while not drawn, until <see cref="Release"/>.</summary>
+    public void PrepareKept(IEnumerable<Sprite> sprites, float pictureScale)
+    {
+        foreach (var sprite in sprites)
+        {
+            Entry(sprite).Pinned = true;
+            Request(sprite, RasterSize.StepOf(pictureScale));
+        }
+    }
+
+    /// <summary>Makes sure the disk cache holds these sprites at a picture scale, in the background and after
+    /// every other job, without making textures: they are read quickly when first shown.</summary>
+    public void WarmDisk(IEnumerable<Sprite> sprites, float pictureScale)
+    {
+        if (_disk is null)
+            return;
+        foreach (var sprite in sprites)
+            _warmJobs.Add(new RasterJob(sprite, RasterSize.StepOf(pictureScale)));
     }
 
     /// <summary>An SVG file (relative to the content folder) changed on disk: what was read of it is dropped, so
@@ -94,6 +127,7 @@ public sealed class SpriteTextureCache : IDisposable
     public bool Pump(int maxUploads = 8)
     {
         _frame++;
+        _now = Environment.TickCount64;
         var changed = false;
         while (maxUploads-- > 0 && _results.TryDequeue(out var result))
         {
@@ -108,7 +142,7 @@ public sealed class SpriteTextureCache : IDisposable
             Store(result.Sprite, result.Step, result.Image);
             changed = true;
         }
-        if ((_frame & 511) == 0)
+        if ((_frame & 31) == 0)
             EvictUnused();
         return changed;
     }
@@ -117,25 +151,29 @@ public sealed class SpriteTextureCache : IDisposable
     public bool TryGet(Sprite sprite, float scale, out Texture2D texture)
     {
         var step = RasterSize.StepOf(scale);
-        if (!_sprites.TryGetValue(sprite, out var entry))
-        {
-            entry = new SpriteTextures();
-            _sprites.Add(sprite, entry);
-        }
+        var entry = Entry(sprite);
         if (entry.Failed)
         {
             texture = default;
             return false;
         }
-        if (entry.TryGetExact(step, _frame, out texture))
+        if (entry.TryGetExact(step, _now, out texture))
             return true;
-        if (entry.TryGetClosest(step, _frame, out texture))
+        if (entry.TryGetClosest(step, _now, out texture))
         {
             if (AllowNewSizes)
                 Request(sprite, step);
             return true;
         }
-        // Nothing to show at all: rasterize now rather than draw a hole.
+        // Nothing to show at all: read it now (or rasterize it) rather than draw a hole.
+        if (LoadNearbySafely(sprite, step) is var (near, nearStep))
+        {
+            DiskReadsInFrame++;
+            texture = Store(sprite, nearStep, near);
+            if (nearStep != step && AllowNewSizes)
+                Request(sprite, step);
+            return true;
+        }
         Stalls++;
         var image = RasterizeSafely(_mainRasterizer, sprite, step);
         if (image is null)
@@ -156,6 +194,7 @@ public sealed class SpriteTextureCache : IDisposable
         {
             if (!_sprites.TryGetValue(sprite, out var entry))
                 continue;
+            entry.Pinned = false;
             var (count, bytes) = entry.UnloadAll();
             TextureCount -= count;
             TextureBytes -= bytes;
@@ -171,13 +210,19 @@ public sealed class SpriteTextureCache : IDisposable
         return true;
     }
 
-    private void Request(Sprite sprite, int step)
+    private SpriteTextures Entry(Sprite sprite)
     {
         if (!_sprites.TryGetValue(sprite, out var entry))
         {
             entry = new SpriteTextures();
             _sprites.Add(sprite, entry);
         }
+        return entry;
+    }
+
+    private void Request(Sprite sprite, int step)
+    {
+        var entry = Entry(sprite);
         if (entry.Has(step) || !entry.MarkRequested(step))
             return;
         Interlocked.Increment(ref _pending);
@@ -187,12 +232,8 @@ public sealed class SpriteTextureCache : IDisposable
     private Texture2D Store(Sprite sprite, int step, RasterImage image)
     {
         var texture = Upload(image);
-        if (!_sprites.TryGetValue(sprite, out var entry))
-        {
-            entry = new SpriteTextures();
-            _sprites.Add(sprite, entry);
-        }
-        TextureBytes -= entry.Add(step, texture, _frame);
+        var entry = Entry(sprite);
+        TextureBytes -= entry.Add(step, texture, _now);
         TextureCount++;
         TextureBytes += (long)texture.Width * texture.Height * 4;
         return texture;
@@ -221,7 +262,7 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var entry in _sprites.Values)
         {
-            var (count, bytes) = entry.EvictOlderThan(_frame - 600);
+            var (count, bytes) = entry.Evict(_now - OtherSizeKeptMs, _now - UnusedKeptMs);
             TextureCount -= count;
             TextureBytes -= bytes;
         }
@@ -246,6 +287,39 @@ public sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    /// <summary>The stored pixels at this step or, failing that, at the nearest step the disk has (larger first).</summary>
+    private (RasterImage Image, int Step)? LoadNearbySafely(Sprite sprite, int step)
+    {
+        if (_disk is null)
+            return null;
+        for (int distance = 0; distance <= NearbySteps; distance++)
+        {
+            if (LoadStoredSafely(sprite, step + distance) is { } larger)
+                return (larger, step + distance);
+            if (distance > 0 && LoadStoredSafely(sprite, step - distance) is { } smaller)
+                return (smaller, step - distance);
+        }
+        return null;
+    }
+
+    /// <summary>Rasterizes into the disk cache what it lacks; nothing is kept in memory.</summary>
+    private void WarmSafely(Sprite sprite, int step)
+    {
+        try
+        {
+            var path = Path.Combine(_contentRoot, sprite.SourcePath);
+            int width = RasterSize.Side(sprite.Width, step), height = RasterSize.Side(sprite.Height, step);
+            if (_disk is null || _disk.Has(path, width, height))
+                return;
+            using var image = _workerRasterizer.Rasterize(path, width, height);
+            _disk.Store(path, image);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or System.Xml.XmlException)
+        {
+            // Reported when it is shown.
+        }
+    }
+
     private void PreloadSafely(Sprite sprite)
     {
         try
@@ -258,12 +332,36 @@ public sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    /// <summary>The next job, those that are waited for before the disk's warming; false when the cache closes.</summary>
+    private bool TakeJob(out RasterJob job, out bool warming)
+    {
+        warming = false;
+        if (_jobs.TryTake(out job))
+            return true;
+        try
+        {
+            warming = BlockingCollection<RasterJob>.TakeFromAny([_jobs, _warmJobs], out job) == 1;
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            // both completed: the cache is disposed
+            return false;
+        }
+    }
+
     private void WorkerLoop()
     {
-        foreach (var job in _jobs.GetConsumingEnumerable())
+        while (TakeJob(out var job, out var warming))
         {
             while (_changedForWorker.TryDequeue(out var changed))
                 _workerRasterizer.Forget(changed);
+            if (warming)
+            {
+                if (!_disposed)
+                    WarmSafely(job.Sprite, job.Step);
+                continue;
+            }
             if (job.Step == ParseOnly)
             {
                 PreloadSafely(job.Sprite);
@@ -332,6 +430,7 @@ public sealed class SpriteTextureCache : IDisposable
         _waiting.Cancel();
         foreach (var reader in _diskReaders)
             reader.Join();
+        _warmJobs.CompleteAdding();
         _jobs.CompleteAdding();
         _worker.Join();
         while (_results.TryDequeue(out var unused))
@@ -343,6 +442,7 @@ public sealed class SpriteTextureCache : IDisposable
         _workerRasterizer.Dispose();
         _jobs.Dispose();
         _diskJobs.Dispose();
+        _warmJobs.Dispose();
     }
 
     private readonly record struct RasterJob(Sprite Sprite, int Step);

@@ -2,13 +2,20 @@ using Raylib_cs;
 
 namespace Paperdoor.Desktop.Rendering;
 
-/// <summary>The textures made for one sprite, a handful of size steps at most.</summary>
+/// <summary>The textures made for one sprite, a handful of size steps at most. Times of use are the cache's
+/// clock (milliseconds).</summary>
 internal sealed class SpriteTextures
 {
     private readonly List<Slot> _slots = new(2);
     private readonly HashSet<int> _requested = new();
+    private readonly Action<Texture2D> _unload;
+
+    public SpriteTextures(Action<Texture2D>? unload = null) => _unload = unload ?? Raylib.UnloadTexture;
 
     public bool Failed { get; set; }
+
+    /// <summary>Kept while not drawn (a level that can come next); other sprites' textures go when unused.</summary>
+    public bool Pinned { get; set; }
 
     public bool Has(int step)
     {
@@ -32,7 +39,7 @@ internal sealed class SpriteTextures
             if (_slots[i].Step != step)
                 continue;
             long replaced = BytesOf(_slots[i].Texture);
-            Raylib.UnloadTexture(_slots[i].Texture);
+            _unload(_slots[i].Texture);
             _slots[i] = new Slot(step, texture, frame);
             return replaced;
         }
@@ -82,7 +89,20 @@ internal sealed class SpriteTextures
         return true;
     }
 
-    /// <summary>Unloads textures last used before a frame, always keeping the most recently used one.</summary>
+    /// <summary>Unloads the textures of other sizes last used before <paramref name="otherSizesBefore"/>, and the last
+    /// one too when it was last used before <paramref name="allBefore"/> and the sprite is not pinned.</summary>
+    public (int Count, long Bytes) Evict(long otherSizesBefore, long allBefore)
+    {
+        if (_slots.Count == 0)
+            return (0, 0);
+        var (count, bytes) = _slots.Count > 1 ? EvictOlderThan(otherSizesBefore) : (0, 0L);
+        if (Pinned || _slots[0].LastUsed >= allBefore || _slots.Count > 1)
+            return (count, bytes);
+        var (all, allBytes) = UnloadAll();
+        return (count + all, bytes + allBytes);
+    }
+
+    /// <summary>Unloads textures last used before a time, always keeping the most recently used one.</summary>
     public (int Count, long Bytes) EvictOlderThan(long frame)
     {
         if (_slots.Count < 2)
@@ -98,7 +118,7 @@ internal sealed class SpriteTextures
             if (i == newest || _slots[i].LastUsed >= frame)
                 continue;
             bytes += BytesOf(_slots[i].Texture);
-            Raylib.UnloadTexture(_slots[i].Texture);
+            _unload(_slots[i].Texture);
             _slots.RemoveAt(i);
             if (i < newest)
                 newest--;
@@ -115,7 +135,7 @@ internal sealed class SpriteTextures
         foreach (var s in _slots)
         {
             bytes += BytesOf(s.Texture);
-            Raylib.UnloadTexture(s.Texture);
+            _unload(s.Texture);
         }
         int count = _slots.Count;
         _slots.Clear();
