@@ -397,12 +397,10 @@ internal sealed class FrameLoop
         _lastPresent = now;
     }
 
-    /// <summary>The other languages' atlases: rasterized on the worker from the first frame on, one upload a frame.</summary>
+    /// <summary>Atlases of a language chosen in the game: rasterized on workers, one upload a frame.</summary>
     private void UploadLaterFonts()
     {
-        if (_framesRun == 1)
-            _warmup.StartLater(_picture.Letterbox.Scale);
-        else if (_warmup.Pending > 0)
+        if (_warmup.Pending > 0)
         {
             long uploadStart = Stopwatch.GetTimestamp();
             if (_warmup.Install(1) > 0)

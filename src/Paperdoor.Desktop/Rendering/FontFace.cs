@@ -351,6 +351,12 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
             Texture = Raylib.LoadTextureFromImage(image),
         };
         Raylib.UnloadImage(image);
+        // Each glyph's own bitmap is in the atlas now; drawing needs only its rectangle and metrics.
+        for (int i = 0; i < built.Count; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         if (!Raylib.IsFontValid(font))
         {
             _log.Warn($"Font '{Name}' could not be built at {AtlasSizes[slot]} px; using the built-in font.");

@@ -34,12 +34,14 @@ public sealed class SpriteTextureCache : IDisposable
     public const long MaxWaitingBytes = 32L * 1024 * 1024;
     // A size no longer drawn (a box's pop-in, a resize) is kept this long; a sprite not drawn at all, this long.
     private const long OtherSizeKeptMs = 1_000;
-    private const long UnusedKeptMs = 8_000;
+    private const long UnusedKeptMs = 4_000;
     private const int NearbySteps = 2;
     private readonly PixelBudget _waiting = new(MaxWaitingBytes);
     private int _pending;
     private long _frame;
     private long _now = Environment.TickCount64;
+    // when a sprite was last asked for: textures age only while pictures are drawn
+    private long _drawnAt = Environment.TickCount64;
     private volatile bool _disposed;
 
     public SpriteTextureCache(string contentRoot, ILog log, RasterDiskCache? disk = null)
@@ -133,6 +135,12 @@ public sealed class SpriteTextureCache : IDisposable
         {
             Interlocked.Decrement(ref _pending);
             _waiting.Release(result.Bytes);
+            if (_sprites.TryGetValue(result.Sprite, out var released) && released.Released)
+            {
+                // released while it was being read: not shown any more
+                result.Image?.Dispose();
+                continue;
+            }
             if (result.Image is null)
             {
                 if (_sprites.TryGetValue(result.Sprite, out var failed) && !failed.HasAny)
@@ -152,6 +160,7 @@ public sealed class SpriteTextureCache : IDisposable
     {
         var step = RasterSize.StepOf(scale);
         var entry = Entry(sprite);
+        _drawnAt = _now;
         if (entry.Failed)
         {
             texture = default;
@@ -195,6 +204,7 @@ public sealed class SpriteTextureCache : IDisposable
             if (!_sprites.TryGetValue(sprite, out var entry))
                 continue;
             entry.Pinned = false;
+            entry.Released = true;
             var (count, bytes) = entry.UnloadAll();
             TextureCount -= count;
             TextureBytes -= bytes;
@@ -223,6 +233,7 @@ public sealed class SpriteTextureCache : IDisposable
     private void Request(Sprite sprite, int step)
     {
         var entry = Entry(sprite);
+        entry.Released = false;
         if (entry.Has(step) || !entry.MarkRequested(step))
             return;
         Interlocked.Increment(ref _pending);
@@ -233,6 +244,7 @@ public sealed class SpriteTextureCache : IDisposable
     {
         var texture = Upload(image);
         var entry = Entry(sprite);
+        entry.Released = false;
         TextureBytes -= entry.Add(step, texture, _now);
         TextureCount++;
         TextureBytes += (long)texture.Width * texture.Height * 4;
@@ -262,7 +274,7 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var entry in _sprites.Values)
         {
-            var (count, bytes) = entry.Evict(_now - OtherSizeKeptMs, _now - UnusedKeptMs);
+            var (count, bytes) = entry.Evict(_drawnAt - OtherSizeKeptMs, _drawnAt - UnusedKeptMs);
             TextureCount -= count;
             TextureBytes -= bytes;
         }

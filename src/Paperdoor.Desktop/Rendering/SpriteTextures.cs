@@ -17,6 +17,20 @@ internal sealed class SpriteTextures
     /// <summary>Kept while not drawn (a level that can come next); other sprites' textures go when unused.</summary>
     public bool Pinned { get; set; }
 
+    /// <summary>Released by its owner: what is still being read for it is not wanted.</summary>
+    public bool Released
+    {
+        get => _released;
+        set
+        {
+            _released = value;
+            if (value)
+                _requested.Clear();
+        }
+    }
+
+    private bool _released;
+
     public bool Has(int step)
     {
         foreach (var s in _slots)
