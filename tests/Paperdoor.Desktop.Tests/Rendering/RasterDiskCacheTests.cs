@@ -50,6 +50,24 @@ public sealed class RasterDiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_is_known_to_be_there_only_at_its_size_and_while_whole()
+    {
+        var svg = Svg("shelf");
+        var cache = NewCache();
+        Assert.False(cache.Has(svg, 5, 2));
+
+        cache.Store(svg, Image(5, 2, 3));
+        var later = NewCache();
+        Assert.True(later.Has(svg, 5, 2));
+        Assert.False(later.Has(svg, 2, 5));
+        Assert.Equal(0, later.Hits);
+
+        var entry = Assert.Single(Entries());
+        File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..^1]);
+        Assert.False(NewCache().Has(svg, 5, 2));
+    }
+
+    [Fact]
     public void An_edited_file_misses_even_at_the_same_path_and_size()
     {
         var svg = Svg("lamp");
