@@ -32,8 +32,10 @@ public sealed class SpriteTextureCache : IDisposable
     // The first screen's pixels are read while the window opens; beyond this the readers wait for uploads, so
     // pixels and their textures are not all in memory at once.
     public const long MaxWaitingBytes = 32L * 1024 * 1024;
-    // A size no longer drawn (a box's pop-in, a resize) is kept this long; a sprite not drawn at all, this long.
-    private const long OtherSizeKeptMs = 1_000;
+    // A size no longer drawn (a scale animation's, a resize's) is kept this long, one made ahead and never drawn
+    // at its size this long once another is drawn, and a sprite not drawn at all this long.
+    private const long OtherSizeKeptMs = 10_000;
+    private const long StandInKeptMs = 1_000;
     private const long UnusedKeptMs = 4_000;
     private const int NearbySteps = 2;
     private readonly PixelBudget _waiting = new(MaxWaitingBytes);
@@ -82,7 +84,7 @@ public sealed class SpriteTextureCache : IDisposable
     public void Prepare(IEnumerable<Sprite> sprites, float pictureScale)
     {
         foreach (var sprite in sprites)
-            Request(sprite, RasterSize.StepOf(pictureScale));
+            Request(sprite, RasterSize.StepOf(pictureScale), ahead: true);
     }
 
     /// <summary>Like <see cref="Prepare"/>, and the textures stay while not drawn, until <see cref="Release"/>.</summary>
@@ -91,7 +93,7 @@ public sealed class SpriteTextureCache : IDisposable
         foreach (var sprite in sprites)
         {
             Entry(sprite).Pinned = true;
-            Request(sprite, RasterSize.StepOf(pictureScale));
+            Request(sprite, RasterSize.StepOf(pictureScale), ahead: true);
         }
     }
 
@@ -178,6 +180,8 @@ public sealed class SpriteTextureCache : IDisposable
         if (LoadNearbySafely(sprite, step) is var (near, nearStep))
         {
             DiskReadsInFrame++;
+            if (nearStep != step)
+                entry.MarkRequested(nearStep, ahead: true);
             texture = Store(sprite, nearStep, near);
             if (nearStep != step && AllowNewSizes)
                 Request(sprite, step);
@@ -230,11 +234,11 @@ public sealed class SpriteTextureCache : IDisposable
         return entry;
     }
 
-    private void Request(Sprite sprite, int step)
+    private void Request(Sprite sprite, int step, bool ahead = false)
     {
         var entry = Entry(sprite);
         entry.Released = false;
-        if (entry.Has(step) || !entry.MarkRequested(step))
+        if (entry.Has(step) || !entry.MarkRequested(step, ahead))
             return;
         Interlocked.Increment(ref _pending);
         (_diskReaders.Length > 0 ? _diskJobs : _jobs).Add(new RasterJob(sprite, step));
@@ -274,7 +278,7 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var entry in _sprites.Values)
         {
-            var (count, bytes) = entry.Evict(_drawnAt - OtherSizeKeptMs, _drawnAt - UnusedKeptMs);
+            var (count, bytes) = entry.Evict(_drawnAt - OtherSizeKeptMs, _drawnAt - StandInKeptMs, _drawnAt - UnusedKeptMs);
             TextureCount -= count;
             TextureBytes -= bytes;
         }
