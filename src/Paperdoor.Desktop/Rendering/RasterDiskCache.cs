@@ -40,6 +40,11 @@ public sealed class RasterDiskCache
 
     public string Folder => _folder;
 
+    /// <summary>Whether the folder held any entry when first asked (a run before this one filled it).</summary>
+    public bool HoldsEntries => _holdsEntries ??= Entries().Count > 0;
+
+    private bool? _holdsEntries;
+
     /// <summary>Entries read back whole in this run.</summary>
     public int Hits => Volatile.Read(ref _hits);
 

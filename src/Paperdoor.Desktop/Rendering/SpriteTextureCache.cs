@@ -117,9 +117,13 @@ public sealed class SpriteTextureCache : IDisposable
         _changedForWorker.Enqueue(path);
     }
 
-    /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed).</summary>
+    /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed), when
+    /// the disk cache is empty: otherwise their pixels are read from it, and a parsed file is megabytes kept for
+    /// nothing (what the disk lacks is parsed when it is asked for).</summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
+        if (_disk is { HoldsEntries: true })
+            return;
         foreach (var sprite in sprites)
         {
             Interlocked.Increment(ref _pending);

@@ -67,6 +67,16 @@ public sealed class RasterDiskCacheTests : IDisposable
         Assert.False(NewCache().Has(svg, 5, 2));
     }
 
+    [Fact]
+    public void A_folder_holds_entries_once_a_run_before_stored_one()
+    {
+        Assert.False(NewCache().HoldsEntries);
+        var first = NewCache();
+        first.Store(Svg("rug"), Image(2, 2, 5));
+
+        Assert.True(NewCache().HoldsEntries);
+    }
+
     // edits of a 21-byte file: in its first word, its last whole word, its tail, and in its length alone
     [Theory]
     [InlineData(0, false)]
