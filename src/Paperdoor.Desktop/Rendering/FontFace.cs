@@ -1,6 +1,5 @@
 using Paperdoor.Engine.Services;
 using Raylib_cs;
-using SkiaSharp;
 using RFont = Raylib_cs.Font;
 
 namespace Paperdoor.Desktop.Rendering;
@@ -68,11 +67,18 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
     /// built from <paramref name="initial"/> of them (all when null).</summary>
     public static FontFace FromFile(string name, string path, IReadOnlyCollection<int> wanted, IEnumerable<int>? initial, ILog log)
     {
-        using var typeface = SKTypeface.FromFile(path) ?? throw new InvalidDataException($"'{path}' is not a readable font file.");
-        using var skFont = new SKFont(typeface);
+        FontCharacterMap map;
+        try
+        {
+            map = FontCharacterMap.Read(File.ReadAllBytes(path));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"'{path}' is not a readable font file: {e.Message}", e);
+        }
         var available = new HashSet<int>(wanted.Count);
         foreach (var cp in wanted)
-            if (cp >= 32 && skFont.ContainsGlyph(cp))
+            if (cp >= 32 && map.Has(cp))
                 available.Add(cp);
         return new FontFace(name, path, available, initial, log);
     }

@@ -333,6 +333,8 @@ public sealed class SpriteTextureCache : IDisposable
                 return;
             using var image = _workerRasterizer.Rasterize(path, width, height);
             _disk.Store(path, image);
+            // not shown yet, maybe never: the parsed file is not kept for it
+            _workerRasterizer.Forget(path);
         }
         catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or System.Xml.XmlException)
         {
