@@ -41,7 +41,7 @@ public sealed class RasterDiskCache
     public string Folder => _folder;
 
     /// <summary>Whether the folder held any entry when first asked (a run before this one filled it).</summary>
-    public bool HoldsEntries => _holdsEntries ??= Entries().Count > 0;
+    public bool HoldsEntries => _holdsEntries ??= AnyEntry();
 
     private bool? _holdsEntries;
 
@@ -286,6 +286,18 @@ public sealed class RasterDiskCache
                     total -= entry.Length;
             }
             _knownBytes = total;
+        }
+    }
+
+    private bool AnyEntry()
+    {
+        try
+        {
+            return Directory.EnumerateFiles(_folder, "*" + Extension).Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 
