@@ -376,6 +376,7 @@ internal sealed class FrameLoop
         }
         _liveReload?.Draw(_letterbox.Width, _picture.Letterbox.Scale);
         _picture.End();
+        _sprites.PictureDrawn();
         _forceDraw = false;
         _lastDraw = Raylib.GetTime();
     }

@@ -42,7 +42,8 @@ public sealed class SpriteTextureCache : IDisposable
     private int _pending;
     private long _frame;
     private long _now = Environment.TickCount64;
-    // when a sprite was last asked for: textures age only while pictures are drawn
+    // when the last whole picture was drawn: textures age only while whole pictures are drawn, so a sprite that
+    // stays on screen under redraws of small areas is never taken for an unused one
     private long _drawnAt = Environment.TickCount64;
     private volatile bool _disposed;
 
@@ -161,12 +162,15 @@ public sealed class SpriteTextureCache : IDisposable
         return changed;
     }
 
+    /// <summary>A whole picture was drawn this frame (every sprite shown asked for its texture): what was not asked
+    /// for since such pictures began ages. Without these calls nothing is released for being unused.</summary>
+    public void PictureDrawn() => _drawnAt = _now;
+
     /// <summary>The texture to draw a sprite with when shown at <paramref name="scale"/> picture px per sprite px.</summary>
     public bool TryGet(Sprite sprite, float scale, out Texture2D texture)
     {
         var step = RasterSize.StepOf(scale);
         var entry = Entry(sprite);
-        _drawnAt = _now;
         if (entry.Failed)
         {
             texture = default;
