@@ -46,6 +46,9 @@ public sealed class SpriteTextureCache : IDisposable
     // stays on screen under redraws of small areas is never taken for an unused one
     private long _drawnAt = Environment.TickCount64;
     private volatile bool _disposed;
+    // set once anything had to be rasterized this run: the SVG libraries are loaded, so warming the disk costs
+    // little more; a run that found everything on disk keeps them unloaded
+    private volatile bool _rasterizing;
 
     public SpriteTextureCache(string contentRoot, ILog log, RasterDiskCache? disk = null)
     {
@@ -99,7 +102,8 @@ public sealed class SpriteTextureCache : IDisposable
     }
 
     /// <summary>Makes sure the disk cache holds these sprites at a picture scale, in the background and after
-    /// every other job, without making textures: they are read quickly when first shown.</summary>
+    /// every other job, without making textures: they are read quickly when first shown. Only in a run that
+    /// rasterizes anyway (a first start, new content); otherwise what is missing is made when first shown.</summary>
     public void WarmDisk(IEnumerable<Sprite> sprites, float pictureScale)
     {
         if (_disk is null)
@@ -300,6 +304,7 @@ public sealed class SpriteTextureCache : IDisposable
             int width = RasterSize.Side(sprite.Width, step), height = RasterSize.Side(sprite.Height, step);
             if (_disk?.TryLoad(path, width, height) is { } stored)
                 return stored;
+            _rasterizing = true;
             var image = rasterizer.Rasterize(path, width, height);
             _disk?.Store(path, image);
             return image;
@@ -333,7 +338,7 @@ public sealed class SpriteTextureCache : IDisposable
         {
             var path = Path.Combine(_contentRoot, sprite.SourcePath);
             int width = RasterSize.Side(sprite.Width, step), height = RasterSize.Side(sprite.Height, step);
-            if (_disk is null || _disk.Has(path, width, height))
+            if (!_rasterizing || _disk is null || _disk.Has(path, width, height))
                 return;
             using var image = _workerRasterizer.Rasterize(path, width, height);
             _disk.Store(path, image);
