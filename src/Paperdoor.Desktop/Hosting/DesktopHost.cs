@@ -46,6 +46,7 @@ public sealed class DesktopHost
         var sprites = session.Sprites;
         bench.Finish(sprites.Stalls, sprites.TextureCount, sprites.TextureBytes, session.RasterCache?.Hits ?? 0);
         bench.Line($"bench frames held for a level's sprites: {loop.HeldFrames}");
+        bench.Line($"bench sprites read from the disk cache in a frame: {sprites.DiskReadsInFrame}");
         bench.Line($"bench font atlases uploaded after the first frame: {loop.FontUploads}, longest upload {loop.FontUploadLongest:F1} ms, still pending {session.Warmup!.Pending}");
         foreach (var face in session.Fonts!.Faces)
             bench.Line($"bench font {face.Name}: atlases {face.AtlasBytes / 1048576.0:F1} MiB");

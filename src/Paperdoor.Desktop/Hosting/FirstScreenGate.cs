@@ -9,7 +9,7 @@ namespace Paperdoor.Desktop.Hosting;
 
 /// <summary>
 /// The first frame shows the boot scene as soon as its own sprites are there; the main scene is kept back (the
-/// boot scene stays) until the sprites of the menus and boxes and the start language's fonts are on the GPU, so
+/// boot scene stays) until the main menu's sprites and the start language's fonts are on the GPU, so
 /// the menu never appears with holes or a stall. Until then every finished upload is taken each frame, and a wait
 /// that outlasts the boot scene's own (a cold start rasterizing everything) shows the loading screen's progress.
 /// </summary>

@@ -482,6 +482,8 @@ internal sealed class FrameLoop
             Raylib.EndScissorMode();
         if (_subCopy is not null)
             _changes.Remember(_world.DrawList.Items);
+        // a whole picture: what it did not draw is unused (never after a redraw of a small area)
+        _sprites.PictureDrawn();
     }
 
     private static void ClearBlack(int x, int y, int width, int height)
@@ -549,12 +551,10 @@ internal sealed class FrameLoop
             _renderer.Draw(_ads.BannerItems, new PictureView(Matrix3x2.Identity, _bannerStrip.Scale, new Vector2(_bannerStrip.BannerX, _bannerStrip.Y)));
     }
 
-    /// <summary>The other languages' atlases: rasterized on the worker from the first frame on, one upload a frame.</summary>
+    /// <summary>Atlases of a language chosen in the game: rasterized on workers, one upload a frame.</summary>
     private void UploadLaterFonts()
     {
-        if (_framesRun == 1)
-            _warmup.StartLater(_picture.Letterbox.Scale);
-        else if (_warmup.Pending > 0)
+        if (_warmup.Pending > 0)
         {
             long uploadStart = Stopwatch.GetTimestamp();
             if (_warmup.Install(1) > 0)

@@ -39,8 +39,9 @@ internal sealed class HostSession : IDisposable
     /// <summary>Another language's glyphs are built when it is shown: the frame of the switch waits for them.</summary>
     public void LanguageShown()
     {
-        if (Fonts!.ShowLanguage(Services!.Localization.CurrentLanguage))
-            Warmup!.StartGrown(Picture!.Letterbox.Scale);
+        var language = Services!.Localization.CurrentLanguage;
+        Fonts!.ShowLanguage(language);
+        Warmup!.StartShown(language, Picture!.Letterbox.Scale);
     }
 
     public void Dispose()

@@ -147,7 +147,7 @@ internal sealed class HostStartup
         parts.Lap(clock, "content");
         try
         {
-            parts.FirstScreen = gameMode ? StartSprites.FirstScreen(content, parts.Levels) : DemoScene.Sprites(content);
+            parts.FirstScreen = gameMode ? StartSprites.FirstScreen(content, parts.Levels, parts.ShownLater) : DemoScene.Sprites(content);
             parts.FirstScene = gameMode ? StartSprites.Shown(content.LoadScene(GameBoot.BootScene).Roots) : parts.FirstScreen;
         }
         catch (ContentException e)
@@ -269,6 +269,7 @@ internal sealed class HostStartup
         _bench?.Phase("prepare");
         // The levels' sprites are made only for the levels that can come next; a level waits for its own.
         var levelSprites = session.LevelSprites = new LevelSprites(parts.Levels);
+        sprites.WarmDisk(parts.ShownLater, picture.Letterbox.Scale);
         session.Director = gameMode ? new GameDirector(world, content, _options, _log, level => levelSprites.IsReady(sprites, level), session.Ads!) : null;
         session.LiveReload = gameMode && _options.Watch ? new LiveReload(contentRoot, _log, sprites) : null;
         return 0;

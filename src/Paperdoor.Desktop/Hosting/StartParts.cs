@@ -16,7 +16,7 @@ internal sealed class StartParts
 
     public ContentLibrary? Content { get; set; }
 
-    /// <summary>The sprites made before the main scene (the menus, boxes and scenery, or the demo's).</summary>
+    /// <summary>The sprites made before the main scene (what the boot scene and the main menu show, or the demo's).</summary>
     public IReadOnlyList<Sprite> FirstScreen { get; set; } = [];
 
     /// <summary>The sprites the first scene shows: the first frame waits for these only.</summary>
@@ -24,6 +24,9 @@ internal sealed class StartParts
 
     /// <summary>The levels' own sprites, made for the levels that can come next.</summary>
     public List<Sprite> Levels { get; } = new();
+
+    /// <summary>The other boxes' and scenery's sprites: made when first shown.</summary>
+    public List<Sprite> ShownLater { get; } = new();
 
     public Dictionary<string, EFont> FontsByLanguage { get; set; } = new();
 

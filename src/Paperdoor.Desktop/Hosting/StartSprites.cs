@@ -6,6 +6,7 @@ using Paperdoor.Engine.Content;
 using Paperdoor.Engine.Rendering;
 using Paperdoor.Engine.Scene;
 using Paperdoor.Engine.Services.Platform;
+using Paperdoor.Game.Hosting;
 
 namespace Paperdoor.Desktop.Hosting;
 
@@ -61,20 +62,26 @@ internal static class StartSprites
         }
     }
 
-    /// <summary>The sprites of the menus, the boxes and the scenery, all made before the main scene appears; the
-    /// levels' own sprites (folders levelNN) go to <paramref name="levels"/>, to be made in the background.</summary>
-    public static IReadOnlyList<Sprite> FirstScreen(ContentLibrary content, List<Sprite> levels)
+    /// <summary>The sprites the boot scene and the main menu show, prepared behind the loading screen; the
+    /// levels' own sprites (folders levelNN) go to <paramref name="levels"/>, to be made for the levels that can
+    /// come next, and the other boxes' and scenery's to <paramref name="others"/>, made when first shown.</summary>
+    public static IReadOnlyList<Sprite> FirstScreen(ContentLibrary content, List<Sprite> levels, List<Sprite> others)
     {
-        var names = content.Sprites.Names;
-        var first = new List<Sprite>(names.Count);
-        foreach (var name in names)
+        var first = new ReferencedSprites(content).AddScene(GameBoot.BootScene).AddScene(Game.Validation.GameLevels.MainScene)
+            .AddTemplate(MenuBackdrop).AddTemplate(MenuBox).Found;
+        var firstSet = new HashSet<Sprite>(first, ReferenceEqualityComparer.Instance);
+        foreach (var name in content.Sprites.Names)
         {
             // the demo scene's own sprites are never shown by the game
             if (name.StartsWith("demo/", StringComparison.Ordinal))
                 continue;
-            (LevelSprites.LevelOf(name) is not null ? levels : first).Add(content.GetSprite(name));
+            var sprite = content.GetSprite(name);
+            if (LevelSprites.LevelOf(name) is not null)
+                levels.Add(sprite);
+            else if (!firstSet.Contains(sprite))
+                others.Add(sprite);
         }
-        return first;
+        return first.Where(sprite => LevelSprites.LevelOf(sprite.Name) is null).ToList();
     }
 
     /// <summary>The sprites a scene's objects show (active or not): what its first frame waits for.</summary>
@@ -89,4 +96,8 @@ internal static class StartSprites
                 sprites.Add(sprite);
         return sprites;
     }
+
+    // the main menu: the room behind it, shown once the boot scene is done, and its box
+    private const string MenuBackdrop = "scenery/MenuBackdrop";
+    private const string MenuBox = "boxes/MenuForm";
 }

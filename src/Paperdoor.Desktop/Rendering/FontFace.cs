@@ -1,6 +1,5 @@
 using Paperdoor.Engine.Services;
 using Raylib_cs;
-using SkiaSharp;
 using RFont = Raylib_cs.Font;
 
 namespace Paperdoor.Desktop.Rendering;
@@ -68,11 +67,18 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
     /// built from <paramref name="initial"/> of them (all when null).</summary>
     public static FontFace FromFile(string name, string path, IReadOnlyCollection<int> wanted, IEnumerable<int>? initial, ILog log)
     {
-        using var typeface = SKTypeface.FromFile(path) ?? throw new InvalidDataException($"'{path}' is not a readable font file.");
-        using var skFont = new SKFont(typeface);
+        FontCharacterMap map;
+        try
+        {
+            map = FontCharacterMap.Read(File.ReadAllBytes(path));
+        }
+        catch (InvalidDataException e)
+        {
+            throw new InvalidDataException($"'{path}' is not a readable font file: {e.Message}", e);
+        }
         var available = new HashSet<int>(wanted.Count);
         foreach (var cp in wanted)
-            if (cp >= 32 && skFont.ContainsGlyph(cp))
+            if (cp >= 32 && map.Has(cp))
                 available.Add(cp);
         return new FontFace(name, path, available, initial, log);
     }
@@ -351,6 +357,12 @@ public sealed class FontFace : IGlyphMetrics, IDisposable
             Texture = Raylib.LoadTextureFromImage(image),
         };
         Raylib.UnloadImage(image);
+        // Each glyph's own bitmap is in the atlas now; drawing needs only its rectangle and metrics.
+        for (int i = 0; i < built.Count; i++)
+        {
+            Raylib.UnloadImage(font.Glyphs[i].Image);
+            font.Glyphs[i].Image = default;
+        }
         if (!Raylib.IsFontValid(font))
         {
             _log.Warn($"Font '{Name}' could not be built at {AtlasSizes[slot]} px; using the built-in font.");

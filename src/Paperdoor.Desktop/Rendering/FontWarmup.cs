@@ -1,9 +1,10 @@
 namespace Paperdoor.Desktop.Rendering;
 
 /// <summary>
-/// Builds the fonts' atlases in the order they are needed: the faces of the language the game starts in (and the
-/// Latin ones every language shows) behind the loading screen, the other languages' after the first frame, on a
-/// worker thread, each finished atlas uploaded in a frame of its own. A label that needs one sooner builds it then.
+/// Builds the fonts' atlases of the language shown: the faces of the language the game starts in (and the Latin
+/// ones every language shows) behind the loading screen; another language's when it is chosen, on workers, each
+/// finished atlas uploaded in a frame of its own. A face of a language never shown builds no atlas, and a label
+/// that needs one sooner builds it then.
 /// </summary>
 public sealed class FontWarmup
 {
@@ -12,11 +13,20 @@ public sealed class FontWarmup
 
     private readonly List<FontFace> _first = new();
     private readonly List<FontFace> _later = new();
-    private Task _chain = Task.CompletedTask;
+
+    private readonly IReadOnlyList<FontFace> _faces;
 
     public FontWarmup(IReadOnlyList<FontFace> faces, string language)
     {
-        foreach (var face in faces)
+        _faces = faces;
+        Sort(language);
+    }
+
+    private void Sort(string language)
+    {
+        _first.Clear();
+        _later.Clear();
+        foreach (var face in _faces)
             (Serves(face.Name, language) ? _first : _later).Add(face);
     }
 
@@ -43,25 +53,12 @@ public sealed class FontWarmup
         }
     }
 
-    /// <summary>The other faces one after another on one worker, so the running game keeps its cores.</summary>
-    public void StartLater(float pictureScale)
+    /// <summary>Another language shown (its glyphs added to the faces): the atlases of the faces it needs, each
+    /// face on a worker of its own; a label drawn before its atlas is done waits for it.</summary>
+    public void StartShown(string language, float pictureScale)
     {
-        foreach (var face in _later)
-            foreach (var size in TextSizes)
-                _chain = face.BuildAhead(size * pictureScale, _chain);
-    }
-
-    /// <summary>After a face grew (another language shown): its atlases again, each face on a worker of its own;
-    /// a label drawn before its atlas is done waits for it.</summary>
-    public void StartGrown(float pictureScale)
-    {
+        Sort(language);
         StartFirst(pictureScale);
-        foreach (var face in _later)
-        {
-            var chain = Task.CompletedTask;
-            foreach (var size in TextSizes)
-                chain = face.BuildAhead(size * pictureScale, chain);
-        }
     }
 
     /// <summary>True once every face of the start language can draw without building anything.</summary>

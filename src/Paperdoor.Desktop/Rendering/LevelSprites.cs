@@ -59,7 +59,7 @@ public sealed class LevelSprites
         {
             int wanted = _wanted[i];
             if (wanted != 0 && Array.IndexOf(_kept, wanted) < 0 && _byLevel.TryGetValue(wanted, out var coming))
-                cache.Prepare(coming, pictureScale);
+                cache.PrepareKept(coming, pictureScale);
         }
         Array.Copy(_wanted, _kept, MaxKept);
     }

@@ -1,7 +1,6 @@
 using System.Buffers.Binary;
 using System.Collections.Concurrent;
 using System.Runtime.InteropServices;
-using System.Security.Cryptography;
 using Paperdoor.Engine.Services;
 
 namespace Paperdoor.Desktop.Rendering;
@@ -41,11 +40,32 @@ public sealed class RasterDiskCache
 
     public string Folder => _folder;
 
+    /// <summary>Whether the folder held any entry when first asked (a run before this one filled it).</summary>
+    public bool HoldsEntries => _holdsEntries ??= AnyEntry();
+
+    private bool? _holdsEntries;
+
     /// <summary>Entries read back whole in this run.</summary>
     public int Hits => Volatile.Read(ref _hits);
 
     /// <summary>Forgets what a file held (its content is hashed again on next use): for a file that changed.</summary>
     public void Forget(string svgPath) => _hashes.TryRemove(svgPath, out _);
+
+    /// <summary>Whether an entry of the right length is there for an SVG file at a size (its pixels are not read).</summary>
+    public bool Has(string svgPath, int width, int height)
+    {
+        if (_failed || KeyOf(svgPath, width, height) is not { } key)
+            return false;
+        try
+        {
+            var entry = new FileInfo(Path.Combine(_folder, key + Extension));
+            return entry.Exists && !entry.Attributes.HasFlag(FileAttributes.ReparsePoint) && entry.Length == HeaderSize + (long)width * height * 4;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
 
     /// <summary>The stored pixels of an SVG file at a size, or null when there is no sound entry.</summary>
     public RasterImage? TryLoad(string svgPath, int width, int height)
@@ -149,7 +169,8 @@ public sealed class RasterDiskCache
         {
             try
             {
-                content = SHA256.HashData(File.ReadAllBytes(svgPath));
+                content = new byte[16];
+                Hash128(File.ReadAllBytes(svgPath), content);
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -157,14 +178,45 @@ public sealed class RasterDiskCache
             }
             _hashes[svgPath] = content;
         }
-        Span<byte> input = stackalloc byte[32 + 12];
+        Span<byte> input = stackalloc byte[16 + 12];
         content.CopyTo(input);
-        BinaryPrimitives.WriteInt32LittleEndian(input[32..], FormatVersion);
-        BinaryPrimitives.WriteInt32LittleEndian(input[36..], width);
-        BinaryPrimitives.WriteInt32LittleEndian(input[40..], height);
-        Span<byte> hash = stackalloc byte[32];
-        SHA256.HashData(input, hash);
-        return Convert.ToHexStringLower(hash[..16]);
+        BinaryPrimitives.WriteInt32LittleEndian(input[16..], FormatVersion);
+        BinaryPrimitives.WriteInt32LittleEndian(input[20..], width);
+        BinaryPrimitives.WriteInt32LittleEndian(input[24..], height);
+        Span<byte> hash = stackalloc byte[16];
+        Hash128(input, hash);
+        return Convert.ToHexStringLower(hash);
+    }
+
+    /// <summary>A 128-bit hash in two independent lanes: an edit anywhere in a file changes the key. It names cache
+    /// entries, it guards nothing, so no cryptographic hash (and no crypto library loaded for it) is needed.</summary>
+    internal static void Hash128(ReadOnlySpan<byte> data, Span<byte> into)
+    {
+        ulong a = 0x9E3779B97F4A7C15 ^ (ulong)data.Length, b = 0xC2B2AE3D27D4EB4F ^ ~(ulong)data.Length;
+        var words = MemoryMarshal.Cast<byte, ulong>(data);
+        foreach (var word in words)
+        {
+            a = (a ^ word) * 0x100000001B3;
+            a ^= a >> 29;
+            b = (b ^ word) * 0xFF51AFD7ED558CCD;
+            b ^= b >> 32;
+        }
+        foreach (var tail in data[(words.Length * 8)..])
+        {
+            a = (a ^ tail) * 0x100000001B3;
+            b = (b ^ tail) * 0xFF51AFD7ED558CCD;
+        }
+        BinaryPrimitives.WriteUInt64LittleEndian(into, Mix(a ^ (b >> 1)));
+        BinaryPrimitives.WriteUInt64LittleEndian(into[8..], Mix(b ^ (a << 1)));
+    }
+
+    private static ulong Mix(ulong h)
+    {
+        h ^= h >> 33;
+        h *= 0xFF51AFD7ED558CCD;
+        h ^= h >> 33;
+        h *= 0xC4CEB9FE1A85EC53;
+        return h ^ (h >> 33);
     }
 
     private static byte[] KeyBytes(string key) => Convert.FromHexString(key);
@@ -234,6 +286,18 @@ public sealed class RasterDiskCache
                     total -= entry.Length;
             }
             _knownBytes = total;
+        }
+    }
+
+    private bool AnyEntry()
+    {
+        try
+        {
+            return Directory.EnumerateFiles(_folder, "*" + Extension).Any();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            return false;
         }
     }
 

@@ -7,8 +7,11 @@ namespace Paperdoor.Desktop.Rendering;
 
 /// <summary>
 /// GPU textures of sprites by (sprite, size step). Entries of the disk cache are read by a few reader threads,
-/// the rest is rasterized on one worker thread; pixels are uploaded on the main thread in <see cref="Pump"/>. A sprite with no texture at all is rasterized at once (a stall, counted);
-/// a sprite with a texture of another size is drawn with that one until the right one arrives.
+/// the rest is rasterized on one worker thread; pixels are uploaded on the main thread in <see cref="Pump"/>. A
+/// sprite with no texture at all is read from the disk cache at once, at its size or a near one (counted), and
+/// rasterized at once only when the disk has neither (a stall, counted); a sprite with a texture of another size is
+/// drawn with that one until the right one arrives. Textures of sizes no longer drawn go after a moment, and a
+/// sprite not drawn for a while loses its textures unless it is pinned (the levels that can come next).
 /// </summary>
 public sealed class SpriteTextureCache : IDisposable
 {
@@ -24,13 +27,28 @@ public sealed class SpriteTextureCache : IDisposable
     private readonly ConcurrentQueue<string> _changedForWorker = new();
     private readonly Thread _worker;
     private readonly Thread[] _diskReaders;
+    private readonly BlockingCollection<RasterJob> _warmJobs = new();
     private const int ParseOnly = int.MinValue;
-    // Enough for the first screen's sprites to be read while the window opens, before anything is uploaded.
-    public const long MaxWaitingBytes = 96L * 1024 * 1024;
+    // The first screen's pixels are read while the window opens; beyond this the readers wait for uploads, so
+    // pixels and their textures are not all in memory at once.
+    public const long MaxWaitingBytes = 32L * 1024 * 1024;
+    // A size no longer drawn (a scale animation's, a resize's) is kept this long, one made ahead and never drawn
+    // at its size this long once another is drawn, and a sprite not drawn at all this long.
+    private const long OtherSizeKeptMs = 10_000;
+    private const long StandInKeptMs = 1_000;
+    private const long UnusedKeptMs = 4_000;
+    private const int NearbySteps = 2;
     private readonly PixelBudget _waiting = new(MaxWaitingBytes);
     private int _pending;
     private long _frame;
+    private long _now = Environment.TickCount64;
+    // when the last whole picture was drawn: textures age only while whole pictures are drawn, so a sprite that
+    // stays on screen under redraws of small areas is never taken for an unused one
+    private long _drawnAt = Environment.TickCount64;
     private volatile bool _disposed;
+    // set once anything had to be rasterized this run: the SVG libraries are loaded, so warming the disk costs
+    // little more; a run that found everything on disk keeps them unloaded
+    private volatile bool _rasterizing;
 
     public SpriteTextureCache(string contentRoot, ILog log, RasterDiskCache? disk = null)
     {
@@ -54,6 +72,9 @@ public sealed class SpriteTextureCache : IDisposable
     /// <summary>Rasterizations done on the main thread because a sprite had no texture yet.</summary>
     public int Stalls { get; private set; }
 
+    /// <summary>Textures read from the disk cache on the main thread because a sprite had none yet.</summary>
+    public int DiskReadsInFrame { get; private set; }
+
     /// <summary>Jobs queued or running on the worker.</summary>
     public int Pending => Volatile.Read(ref _pending);
 
@@ -67,7 +88,28 @@ public sealed class SpriteTextureCache : IDisposable
     public void Prepare(IEnumerable<Sprite> sprites, float pictureScale)
     {
         foreach (var sprite in sprites)
-            Request(sprite, RasterSize.StepOf(pictureScale));
+            Request(sprite, RasterSize.StepOf(pictureScale), ahead: true);
+    }
+
+    /// <summary>Like <see cref="Prepare"/>, and the textures stay while not drawn, until <see cref="Release"/>.</summary>
+    public void PrepareKept(IEnumerable<Sprite> sprites, float pictureScale)
+    {
+        foreach (var sprite in sprites)
+        {
+            Entry(sprite).Pinned = true;
+            Request(sprite, RasterSize.StepOf(pictureScale), ahead: true);
+        }
+    }
+
+    /// <summary>Makes sure the disk cache holds these sprites at a picture scale, in the background and after
+    /// every other job, without making textures: they are read quickly when first shown. Only in a run that
+    /// rasterizes anyway (a first start, new content); otherwise what is missing is made when first shown.</summary>
+    public void WarmDisk(IEnumerable<Sprite> sprites, float pictureScale)
+    {
+        if (_disk is null)
+            return;
+        foreach (var sprite in sprites)
+            _warmJobs.Add(new RasterJob(sprite, RasterSize.StepOf(pictureScale)));
     }
 
     /// <summary>An SVG file (relative to the content folder) changed on disk: what was read of it is dropped, so
@@ -80,9 +122,13 @@ public sealed class SpriteTextureCache : IDisposable
         _changedForWorker.Enqueue(path);
     }
 
-    /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed).</summary>
+    /// <summary>Parses sprites' files on the worker while the window is still being made (no GL needed), when
+    /// the disk cache is empty: otherwise their pixels are read from it, and a parsed file is megabytes kept for
+    /// nothing (what the disk lacks is parsed when it is asked for).</summary>
     public void Preload(IEnumerable<Sprite> sprites)
     {
+        if (_disk is { HoldsEntries: true })
+            return;
         foreach (var sprite in sprites)
         {
             Interlocked.Increment(ref _pending);
@@ -94,11 +140,18 @@ public sealed class SpriteTextureCache : IDisposable
     public bool Pump(int maxUploads = 8)
     {
         _frame++;
+        _now = Environment.TickCount64;
         var changed = false;
         while (maxUploads-- > 0 && _results.TryDequeue(out var result))
         {
             Interlocked.Decrement(ref _pending);
             _waiting.Release(result.Bytes);
+            if (_sprites.TryGetValue(result.Sprite, out var released) && released.Released)
+            {
+                // released while it was being read: not shown any more
+                result.Image?.Dispose();
+                continue;
+            }
             if (result.Image is null)
             {
                 if (_sprites.TryGetValue(result.Sprite, out var failed) && !failed.HasAny)
@@ -108,34 +161,44 @@ public sealed class SpriteTextureCache : IDisposable
             Store(result.Sprite, result.Step, result.Image);
             changed = true;
         }
-        if ((_frame & 511) == 0)
+        if ((_frame & 31) == 0)
             EvictUnused();
         return changed;
     }
+
+    /// <summary>A whole picture was drawn this frame (every sprite shown asked for its texture): what was not asked
+    /// for since such pictures began ages. Without these calls nothing is released for being unused.</summary>
+    public void PictureDrawn() => _drawnAt = _now;
 
     /// <summary>The texture to draw a sprite with when shown at <paramref name="scale"/> picture px per sprite px.</summary>
     public bool TryGet(Sprite sprite, float scale, out Texture2D texture)
     {
         var step = RasterSize.StepOf(scale);
-        if (!_sprites.TryGetValue(sprite, out var entry))
-        {
-            entry = new SpriteTextures();
-            _sprites.Add(sprite, entry);
-        }
+        var entry = Entry(sprite);
         if (entry.Failed)
         {
             texture = default;
             return false;
         }
-        if (entry.TryGetExact(step, _frame, out texture))
+        if (entry.TryGetExact(step, _now, out texture))
             return true;
-        if (entry.TryGetClosest(step, _frame, out texture))
+        if (entry.TryGetClosest(step, _now, out texture))
         {
             if (AllowNewSizes)
                 Request(sprite, step);
             return true;
         }
-        // Nothing to show at all: rasterize now rather than draw a hole.
+        // Nothing to show at all: read it now (or rasterize it) rather than draw a hole.
+        if (LoadNearbySafely(sprite, step) is var (near, nearStep))
+        {
+            DiskReadsInFrame++;
+            if (nearStep != step)
+                entry.MarkRequested(nearStep, ahead: true);
+            texture = Store(sprite, nearStep, near);
+            if (nearStep != step && AllowNewSizes)
+                Request(sprite, step);
+            return true;
+        }
         Stalls++;
         var image = RasterizeSafely(_mainRasterizer, sprite, step);
         if (image is null)
@@ -156,6 +219,8 @@ public sealed class SpriteTextureCache : IDisposable
         {
             if (!_sprites.TryGetValue(sprite, out var entry))
                 continue;
+            entry.Pinned = false;
+            entry.Released = true;
             var (count, bytes) = entry.UnloadAll();
             TextureCount -= count;
             TextureBytes -= bytes;
@@ -171,14 +236,21 @@ public sealed class SpriteTextureCache : IDisposable
         return true;
     }
 
-    private void Request(Sprite sprite, int step)
+    private SpriteTextures Entry(Sprite sprite)
     {
         if (!_sprites.TryGetValue(sprite, out var entry))
         {
             entry = new SpriteTextures();
             _sprites.Add(sprite, entry);
         }
-        if (entry.Has(step) || !entry.MarkRequested(step))
+        return entry;
+    }
+
+    private void Request(Sprite sprite, int step, bool ahead = false)
+    {
+        var entry = Entry(sprite);
+        entry.Released = false;
+        if (entry.Has(step) || !entry.MarkRequested(step, ahead))
             return;
         Interlocked.Increment(ref _pending);
         (_diskReaders.Length > 0 ? _diskJobs : _jobs).Add(new RasterJob(sprite, step));
@@ -187,12 +259,9 @@ public sealed class SpriteTextureCache : IDisposable
     private Texture2D Store(Sprite sprite, int step, RasterImage image)
     {
         var texture = Upload(image);
-        if (!_sprites.TryGetValue(sprite, out var entry))
-        {
-            entry = new SpriteTextures();
-            _sprites.Add(sprite, entry);
-        }
-        TextureBytes -= entry.Add(step, texture, _frame);
+        var entry = Entry(sprite);
+        entry.Released = false;
+        TextureBytes -= entry.Add(step, texture, _now);
         TextureCount++;
         TextureBytes += (long)texture.Width * texture.Height * 4;
         return texture;
@@ -221,7 +290,7 @@ public sealed class SpriteTextureCache : IDisposable
     {
         foreach (var entry in _sprites.Values)
         {
-            var (count, bytes) = entry.EvictOlderThan(_frame - 600);
+            var (count, bytes) = entry.Evict(_drawnAt - OtherSizeKeptMs, _drawnAt - StandInKeptMs, _drawnAt - UnusedKeptMs);
             TextureCount -= count;
             TextureBytes -= bytes;
         }
@@ -235,6 +304,7 @@ public sealed class SpriteTextureCache : IDisposable
             int width = RasterSize.Side(sprite.Width, step), height = RasterSize.Side(sprite.Height, step);
             if (_disk?.TryLoad(path, width, height) is { } stored)
                 return stored;
+            _rasterizing = true;
             var image = rasterizer.Rasterize(path, width, height);
             _disk?.Store(path, image);
             return image;
@@ -243,6 +313,41 @@ public sealed class SpriteTextureCache : IDisposable
         {
             _log.Error($"Sprite '{sprite.Name}' could not be drawn from '{sprite.SourcePath}': {e.Message}");
             return null;
+        }
+    }
+
+    /// <summary>The stored pixels at this step or, failing that, at the nearest step the disk has (larger first).</summary>
+    private (RasterImage Image, int Step)? LoadNearbySafely(Sprite sprite, int step)
+    {
+        if (_disk is null)
+            return null;
+        for (int distance = 0; distance <= NearbySteps; distance++)
+        {
+            if (LoadStoredSafely(sprite, step + distance) is { } larger)
+                return (larger, step + distance);
+            if (distance > 0 && LoadStoredSafely(sprite, step - distance) is { } smaller)
+                return (smaller, step - distance);
+        }
+        return null;
+    }
+
+    /// <summary>Rasterizes into the disk cache what it lacks; nothing is kept in memory.</summary>
+    private void WarmSafely(Sprite sprite, int step)
+    {
+        try
+        {
+            var path = Path.Combine(_contentRoot, sprite.SourcePath);
+            int width = RasterSize.Side(sprite.Width, step), height = RasterSize.Side(sprite.Height, step);
+            if (!_rasterizing || _disk is null || _disk.Has(path, width, height))
+                return;
+            using var image = _workerRasterizer.Rasterize(path, width, height);
+            _disk.Store(path, image);
+            // not shown yet, maybe never: the parsed file is not kept for it
+            _workerRasterizer.Forget(path);
+        }
+        catch (Exception e) when (e is IOException or InvalidDataException or InvalidOperationException or UnauthorizedAccessException or System.Xml.XmlException)
+        {
+            // Reported when it is shown.
         }
     }
 
@@ -258,12 +363,36 @@ public sealed class SpriteTextureCache : IDisposable
         }
     }
 
+    /// <summary>The next job, those that are waited for before the disk's warming; false when the cache closes.</summary>
+    private bool TakeJob(out RasterJob job, out bool warming)
+    {
+        warming = false;
+        if (_jobs.TryTake(out job))
+            return true;
+        try
+        {
+            warming = BlockingCollection<RasterJob>.TakeFromAny([_jobs, _warmJobs], out job) == 1;
+            return true;
+        }
+        catch (ArgumentException)
+        {
+            // both completed: the cache is disposed
+            return false;
+        }
+    }
+
     private void WorkerLoop()
     {
-        foreach (var job in _jobs.GetConsumingEnumerable())
+        while (TakeJob(out var job, out var warming))
         {
             while (_changedForWorker.TryDequeue(out var changed))
                 _workerRasterizer.Forget(changed);
+            if (warming)
+            {
+                if (!_disposed)
+                    WarmSafely(job.Sprite, job.Step);
+                continue;
+            }
             if (job.Step == ParseOnly)
             {
                 PreloadSafely(job.Sprite);
@@ -332,6 +461,7 @@ public sealed class SpriteTextureCache : IDisposable
         _waiting.Cancel();
         foreach (var reader in _diskReaders)
             reader.Join();
+        _warmJobs.CompleteAdding();
         _jobs.CompleteAdding();
         _worker.Join();
         while (_results.TryDequeue(out var unused))
@@ -343,6 +473,7 @@ public sealed class SpriteTextureCache : IDisposable
         _workerRasterizer.Dispose();
         _jobs.Dispose();
         _diskJobs.Dispose();
+        _warmJobs.Dispose();
     }
 
     private readonly record struct RasterJob(Sprite Sprite, int Step);

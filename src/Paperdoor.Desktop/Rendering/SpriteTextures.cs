@@ -2,13 +2,40 @@ using Raylib_cs;
 
 namespace Paperdoor.Desktop.Rendering;
 
-/// <summary>The textures made for one sprite, a handful of size steps at most.</summary>
+/// <summary>The textures made for one sprite, a handful of size steps at most. Times of use are the cache's
+/// clock (milliseconds).</summary>
 internal sealed class SpriteTextures
 {
     private readonly List<Slot> _slots = new(2);
     private readonly HashSet<int> _requested = new();
+    // steps asked for ahead of drawing (at the picture's scale); such a texture that is never drawn at its own
+    // size goes soon, once the sprite is drawn with another
+    private readonly HashSet<int> _ahead = new();
+    private readonly Action<Texture2D> _unload;
+
+    public SpriteTextures(Action<Texture2D>? unload = null) => _unload = unload ?? Raylib.UnloadTexture;
 
     public bool Failed { get; set; }
+
+    /// <summary>Kept while not drawn (a level that can come next); other sprites' textures go when unused.</summary>
+    public bool Pinned { get; set; }
+
+    /// <summary>Released by its owner: what is still being read for it is not wanted.</summary>
+    public bool Released
+    {
+        get => _released;
+        set
+        {
+            _released = value;
+            if (value)
+            {
+                _requested.Clear();
+                _ahead.Clear();
+            }
+        }
+    }
+
+    private bool _released;
 
     public bool Has(int step)
     {
@@ -18,8 +45,15 @@ internal sealed class SpriteTextures
         return false;
     }
 
-    /// <summary>True the first time a step is asked for.</summary>
-    public bool MarkRequested(int step) => _requested.Add(step);
+    /// <summary>True the first time a step is asked for; <paramref name="ahead"/> when it is not drawn yet.</summary>
+    public bool MarkRequested(int step, bool ahead = false)
+    {
+        if (!_requested.Add(step))
+            return false;
+        if (ahead)
+            _ahead.Add(step);
+        return true;
+    }
 
     public bool HasAny => _slots.Count > 0;
 
@@ -27,16 +61,17 @@ internal sealed class SpriteTextures
     public long Add(int step, Texture2D texture, long frame)
     {
         _requested.Remove(step);
+        bool drawn = !_ahead.Remove(step);
         for (int i = 0; i < _slots.Count; i++)
         {
             if (_slots[i].Step != step)
                 continue;
             long replaced = BytesOf(_slots[i].Texture);
-            Raylib.UnloadTexture(_slots[i].Texture);
-            _slots[i] = new Slot(step, texture, frame);
+            _unload(_slots[i].Texture);
+            _slots[i] = new Slot(step, texture, frame, drawn || _slots[i].Drawn);
             return replaced;
         }
-        _slots.Add(new Slot(step, texture, frame));
+        _slots.Add(new Slot(step, texture, frame, drawn));
         return 0;
     }
 
@@ -48,7 +83,7 @@ internal sealed class SpriteTextures
         {
             if (_slots[i].Step != step)
                 continue;
-            _slots[i] = _slots[i] with { LastUsed = frame };
+            _slots[i] = _slots[i] with { LastUsed = frame, Drawn = true };
             texture = _slots[i].Texture;
             return true;
         }
@@ -82,8 +117,23 @@ internal sealed class SpriteTextures
         return true;
     }
 
-    /// <summary>Unloads textures last used before a frame, always keeping the most recently used one.</summary>
-    public (int Count, long Bytes) EvictOlderThan(long frame)
+    /// <summary>Unloads the textures of other sizes last used before <paramref name="otherSizesBefore"/> (before
+    /// <paramref name="standInsBefore"/> for one made ahead and never drawn at its own size), and the last one too
+    /// when it was last used before <paramref name="allBefore"/> and the sprite is not pinned.</summary>
+    public (int Count, long Bytes) Evict(long otherSizesBefore, long standInsBefore, long allBefore)
+    {
+        if (_slots.Count == 0)
+            return (0, 0);
+        var (count, bytes) = _slots.Count > 1 ? EvictOlderThan(otherSizesBefore, standInsBefore) : (0, 0L);
+        if (Pinned || _slots[0].LastUsed >= allBefore || _slots.Count > 1)
+            return (count, bytes);
+        var (all, allBytes) = UnloadAll();
+        return (count + all, bytes + allBytes);
+    }
+
+    /// <summary>Unloads textures last used before a time (a stand-in never drawn at its size: before another),
+    /// always keeping the most recently used one.</summary>
+    public (int Count, long Bytes) EvictOlderThan(long frame, long standInsBefore = long.MinValue)
     {
         if (_slots.Count < 2)
             return (0, 0);
@@ -95,10 +145,10 @@ internal sealed class SpriteTextures
         long bytes = 0;
         for (int i = _slots.Count - 1; i >= 0; i--)
         {
-            if (i == newest || _slots[i].LastUsed >= frame)
+            if (i == newest || _slots[i].LastUsed >= (_slots[i].Drawn ? frame : Math.Max(frame, standInsBefore)))
                 continue;
             bytes += BytesOf(_slots[i].Texture);
-            Raylib.UnloadTexture(_slots[i].Texture);
+            _unload(_slots[i].Texture);
             _slots.RemoveAt(i);
             if (i < newest)
                 newest--;
@@ -115,12 +165,12 @@ internal sealed class SpriteTextures
         foreach (var s in _slots)
         {
             bytes += BytesOf(s.Texture);
-            Raylib.UnloadTexture(s.Texture);
+            _unload(s.Texture);
         }
         int count = _slots.Count;
         _slots.Clear();
         return (count, bytes);
     }
 
-    private readonly record struct Slot(int Step, Texture2D Texture, long LastUsed);
+    private readonly record struct Slot(int Step, Texture2D Texture, long LastUsed, bool Drawn);
 }

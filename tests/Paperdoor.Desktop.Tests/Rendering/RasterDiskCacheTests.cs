@@ -50,6 +50,57 @@ public sealed class RasterDiskCacheTests : IDisposable
     }
 
     [Fact]
+    public void An_entry_is_known_to_be_there_only_at_its_size_and_while_whole()
+    {
+        var svg = Svg("shelf");
+        var cache = NewCache();
+        Assert.False(cache.Has(svg, 5, 2));
+
+        cache.Store(svg, Image(5, 2, 3));
+        var later = NewCache();
+        Assert.True(later.Has(svg, 5, 2));
+        Assert.False(later.Has(svg, 2, 5));
+        Assert.Equal(0, later.Hits);
+
+        var entry = Assert.Single(Entries());
+        File.WriteAllBytes(entry, File.ReadAllBytes(entry)[..^1]);
+        Assert.False(NewCache().Has(svg, 5, 2));
+    }
+
+    [Fact]
+    public void A_folder_holds_entries_once_a_run_before_stored_one()
+    {
+        Assert.False(NewCache().HoldsEntries);
+        var first = NewCache();
+        first.Store(Svg("rug"), Image(2, 2, 5));
+
+        Assert.True(NewCache().HoldsEntries);
+    }
+
+    // edits of a 21-byte file: in its first word, its last whole word, its tail, and in its length alone
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(9, false)]
+    [InlineData(20, false)]
+    [InlineData(-1, true)]
+    public void Any_edit_of_a_file_gives_it_another_key(int flipAt, bool appendZero)
+    {
+        var original = Enumerable.Range(0, 21).Select(i => (byte)(i * 7)).ToArray();
+        var edited = appendZero ? [.. original, 0] : original.ToArray();
+        if (flipAt >= 0)
+            edited[flipAt] ^= 0x10;
+        Span<byte> a = stackalloc byte[16], b = stackalloc byte[16], again = stackalloc byte[16];
+
+        RasterDiskCache.Hash128(original, a);
+        RasterDiskCache.Hash128(edited, b);
+        RasterDiskCache.Hash128(original, again);
+
+        Assert.True(a.SequenceEqual(again));
+        Assert.False(a[..8].SequenceEqual(b[..8]));
+        Assert.False(a[8..].SequenceEqual(b[8..]));
+    }
+
+    [Fact]
     public void An_edited_file_misses_even_at_the_same_path_and_size()
     {
         var svg = Svg("lamp");
