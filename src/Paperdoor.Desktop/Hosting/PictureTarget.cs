@@ -8,7 +8,8 @@ namespace Paperdoor.Desktop.Hosting;
 /// The game's picture: a render texture the size of the letterboxed area in window pixels, so every pixel
 /// drawn lands on one window pixel (sprites are rasterized for that size and stay sharp). Kept between frames:
 /// the loading screen is shown from it. The game's frames are drawn straight into the window instead (a
-/// full-window copy a frame saved), and this picture is drawn again only when it is read.
+/// full-window copy a frame saved); then the texture is let go, and made and drawn again only when the picture
+/// is read (a share picture).
 /// </summary>
 public sealed class PictureTarget : IDisposable
 {
@@ -20,26 +21,39 @@ public sealed class PictureTarget : IDisposable
 
     public bool IsValid => _texture.Id != 0;
 
-    /// <summary>Matches the picture to a window; true when it was made anew (its content is gone).</summary>
+    /// <summary>Matches the picture to a window; true when its size changed (its content is gone).</summary>
     public bool Fit(Letterbox letterbox)
     {
-        if (IsValid && letterbox.Width == Letterbox.Width && letterbox.Height == Letterbox.Height)
-        {
-            Letterbox = letterbox;
-            return false;
-        }
+        bool sameSize = letterbox.Width == Letterbox.Width && letterbox.Height == Letterbox.Height;
         Letterbox = letterbox;
+        if (sameSize)
+            return false;
+        Release();
+        return true;
+    }
+
+    /// <summary>The render texture, made at the picture's size when it is first drawn into: while the game's
+    /// frames go straight into the window it is not kept (a window-sized texture and its depth buffer).</summary>
+    private void EnsureTexture()
+    {
+        if (IsValid)
+            return;
+        _texture = Raylib.LoadRenderTexture(Letterbox.Width, Letterbox.Height);
+        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
+    }
+
+    private void Release()
+    {
         if (IsValid)
             Raylib.UnloadRenderTexture(_texture);
-        _texture = Raylib.LoadRenderTexture(letterbox.Width, letterbox.Height);
-        Raylib.SetTextureFilter(_texture.Texture, TextureFilter.Bilinear);
-        return true;
+        _texture = default;
     }
 
     private const int SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, Zero = 0, One = 1, FuncAdd = 0x8006;
 
     public void Begin()
     {
+        EnsureTexture();
         Raylib.BeginTextureMode(_texture);
         _stale = false;
         BeginBlending();
@@ -51,6 +65,8 @@ public sealed class PictureTarget : IDisposable
     {
         _redraw = redraw;
         _stale = true;
+        // drawn in the window from now on: the loading screen's or a share picture's texture is not needed
+        Release();
         BeginBlending();
     }
 
@@ -90,6 +106,8 @@ public sealed class PictureTarget : IDisposable
     public void Present()
     {
         Raylib.ClearBackground(Color.Black);
+        if (!IsValid)
+            return;
         var lb = Letterbox;
         // Render textures are stored bottom up: flip while copying.
         Raylib.DrawTexturePro(_texture.Texture,
@@ -100,17 +118,13 @@ public sealed class PictureTarget : IDisposable
     /// <summary>The picture's pixels (RGBA, top row first).</summary>
     public Image ReadPixels()
     {
-        if (_stale && _redraw is { } redraw)
+        if ((_stale || !IsValid) && _redraw is { } redraw)
             redraw();
+        EnsureTexture();
         var image = Raylib.LoadImageFromTexture(_texture.Texture);
         Raylib.ImageFlipVertical(ref image);
         return image;
     }
 
-    public void Dispose()
-    {
-        if (IsValid)
-            Raylib.UnloadRenderTexture(_texture);
-        _texture = default;
-    }
+    public void Dispose() => Release();
 }

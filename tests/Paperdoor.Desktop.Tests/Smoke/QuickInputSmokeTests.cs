@@ -97,6 +97,31 @@ public sealed class QuickInputSmokeTests : IDisposable
         Assert.True(Difference(a, b, 580, 450, 40) < 2, $"the sofa changed by {Difference(a, b, 580, 450, 40):F1}");
     }
 
+    [XdotoolFact]
+    public void Share_on_the_menu_saves_the_picture_the_window_shows()
+    {
+        // the window's frames are drawn straight into it: the share picture is drawn again for the copy
+        StoreReturningPlayer();
+        var shown = Path.Combine(_folder, "shown.png");
+        using (var game = Start("--frames", "400", "--window", "1280x720", "--screenshot", shown))
+        {
+            var id = WindowOf(game);
+            Xdotool("mousemove", "--window", id, "700", "525");
+            Thread.Sleep(100);
+            Xdotool("click", "1");
+            Assert.True(game.WaitForExit() == 0, game.Log);
+        }
+
+        var saved = Directory.GetFiles(Path.Combine(_folder, "pictures"), "*.png", SearchOption.AllDirectories);
+        Assert.True(saved.Length == 1, "saved pictures: " + string.Join(", ", saved));
+        using SKBitmap picture = SKBitmap.Decode(saved[0]), window = SKBitmap.Decode(shown);
+        Assert.Equal((window.Width, window.Height), (picture.Width, picture.Height));
+        // the title, the shelf and the window above the buttons (the saved notice comes up below them)
+        Assert.True(Difference(picture, window, 640, 150, 120) < 8, $"the title differs by {Difference(picture, window, 640, 150, 120):F1}");
+        Assert.True(Difference(picture, window, 1120, 230, 90) < 8, $"the window differs by {Difference(picture, window, 1120, 230, 90):F1}");
+        Assert.True(Difference(picture, window, 180, 180, 90) < 8, $"the shelf differs by {Difference(picture, window, 180, 180, 90):F1}");
+    }
+
     /// <summary>Consent given and the intro seen: Play goes to the level select.</summary>
     private void StoreReturningPlayer(bool tutorialSeen = false)
     {
