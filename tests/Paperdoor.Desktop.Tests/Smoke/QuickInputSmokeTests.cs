@@ -21,14 +21,7 @@ public sealed class QuickInputSmokeTests : IDisposable
         var levels = Run("levels.png", "--open", "LevelForm");
 
         var clicked = Path.Combine(_folder, "clicked.png");
-        using (var game = Start("--frames", "400", "--window", "1280x720", "--screenshot", clicked))
-        {
-            var window = WindowOf(game);
-            Xdotool("mousemove", "--window", window, "640", "350");
-            Thread.Sleep(100);
-            Xdotool("click", "1");
-            Assert.True(game.WaitForExit() == 0, game.Log);
-        }
+        ClickOnTheMenu(640, 350, clicked);
 
         using var shot = SKBitmap.Decode(clicked);
         double toLevels = Difference(shot, levels), toMenu = Difference(shot, menu);
@@ -103,14 +96,7 @@ public sealed class QuickInputSmokeTests : IDisposable
         // the window's frames are drawn straight into it: the share picture is drawn again for the copy
         StoreReturningPlayer();
         var shown = Path.Combine(_folder, "shown.png");
-        using (var game = Start("--frames", "400", "--window", "1280x720", "--screenshot", shown))
-        {
-            var id = WindowOf(game);
-            Xdotool("mousemove", "--window", id, "700", "525");
-            Thread.Sleep(100);
-            Xdotool("click", "1");
-            Assert.True(game.WaitForExit() == 0, game.Log);
-        }
+        ClickOnTheMenu(700, 525, shown);
 
         var saved = Directory.GetFiles(Path.Combine(_folder, "pictures"), "*.png", SearchOption.AllDirectories);
         Assert.True(saved.Length == 1, "saved pictures: " + string.Join(", ", saved));
@@ -147,6 +133,17 @@ public sealed class QuickInputSmokeTests : IDisposable
                 n++;
             }
         return sum / n;
+    }
+
+    /// <summary>One plain click at a point of the settled menu (a 1280x720 window), then the run's last picture.</summary>
+    private void ClickOnTheMenu(int x, int y, string screenshot)
+    {
+        using var game = Start("--frames", "400", "--window", "1280x720", "--screenshot", screenshot);
+        var window = WindowOf(game);
+        Xdotool("mousemove", "--window", window, x.ToString(System.Globalization.CultureInfo.InvariantCulture), y.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Thread.Sleep(100);
+        Xdotool("click", "1");
+        Assert.True(game.WaitForExit() == 0, game.Log);
     }
 
     private GameProcess Start(params string[] args) => new(_folder, ["--bench", .. args]);
