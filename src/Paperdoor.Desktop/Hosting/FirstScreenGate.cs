@@ -82,11 +82,7 @@ internal sealed class FirstScreenGate
             || Raylib.GetTime() - _lastLoadingFrame < LoadingFrameSeconds)
             return false;
         ShowsLoading = true;
-        int done = 0;
-        for (int i = 0; i < _firstScreen.Count; i++)
-            if (_sprites.HasTextures([_firstScreen[i]]))
-                done++;
-        _loading.Build(done / (float)Math.Max(1, _firstScreen.Count));
+        _loading.Build(_sprites.CountWithTextures(_firstScreen) / (float)Math.Max(1, _firstScreen.Count));
         LoadingPhase.DrawPicture(_picture, _renderer, _loading.Items, _world);
         _lastLoadingFrame = Raylib.GetTime();
         return true;

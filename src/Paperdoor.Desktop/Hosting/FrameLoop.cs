@@ -257,6 +257,7 @@ internal sealed class FrameLoop
             && _changes.TryFind(items, _view, _letterbox.Width, _letterbox.Height))
         {
             // all parts drawn before the first is shown: the drawing is finished in one go
+            Raylib.BeginDrawing();
             foreach (var area in _changes.Areas)
                 DrawPart(area);
             foreach (var area in _changes.Areas)
@@ -284,7 +285,6 @@ internal sealed class FrameLoop
     /// <summary>Draws one rectangle of the picture again, over what the window held.</summary>
     private void DrawPart(PixelRect area)
     {
-        Raylib.BeginDrawing();
         Raylib.BeginScissorMode(_letterbox.X + area.X, _letterbox.Y + area.Y, area.Width, area.Height);
         DrawPictureAt(_letterbox.X, _letterbox.Y);
         Raylib.EndScissorMode();

@@ -35,7 +35,7 @@ internal static class LoadingPhase
             // Show progress a few times a second; drawing every step would only slow the preparing down.
             if (Raylib.GetTime() - lastLoadingFrame > FrameSeconds)
             {
-                loading.Build(Done(sprites, sceneSprites) / (float)Math.Max(1, sceneSprites.Count));
+                loading.Build(sprites.CountWithTextures(sceneSprites) / (float)Math.Max(1, sceneSprites.Count));
                 DrawPicture(picture, renderer, loading.Items, world);
                 Raylib.BeginDrawing();
                 picture.Present();
@@ -48,15 +48,6 @@ internal static class LoadingPhase
             }
         }
         bench?.Line($"bench loading screen: the first scene's {sceneSprites.Count} sprites ready after {Stopwatch.GetElapsedTime(loadingStart).TotalMilliseconds:F1} ms");
-    }
-
-    private static int Done(SpriteTextureCache sprites, IReadOnlyList<Sprite> sceneSprites)
-    {
-        int done = 0;
-        for (int i = 0; i < sceneSprites.Count; i++)
-            if (sprites.HasTextures([sceneSprites[i]]))
-                done++;
-        return done;
     }
 
     public static void DrawPicture(PictureTarget picture, DrawListRenderer renderer, ReadOnlySpan<DrawItem> items, World world)

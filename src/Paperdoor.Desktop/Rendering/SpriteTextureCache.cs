@@ -228,12 +228,16 @@ public sealed class SpriteTextureCache : IDisposable
     }
 
     /// <summary>True when every one of these sprites has a texture to draw with (or cannot have one).</summary>
-    public bool HasTextures(IReadOnlyList<Sprite> sprites)
+    public bool HasTextures(IReadOnlyList<Sprite> sprites) => CountWithTextures(sprites) == sprites.Count;
+
+    /// <summary>How many of the sprites have a texture (or failed for good): a loading screen's progress.</summary>
+    public int CountWithTextures(IReadOnlyList<Sprite> sprites)
     {
+        int done = 0;
         for (int i = 0; i < sprites.Count; i++)
-            if (!_sprites.TryGetValue(sprites[i], out var entry) || !(entry.Failed || entry.HasAny))
-                return false;
-        return true;
+            if (_sprites.TryGetValue(sprites[i], out var entry) && (entry.Failed || entry.HasAny))
+                done++;
+        return done;
     }
 
     private SpriteTextures Entry(Sprite sprite)
